@@ -1,0 +1,53 @@
+#!/usr/bin/env bash
+# Runs every test of the repository on this machine, installing what the tests need first.
+# Needs the .NET 10 SDK; installs Debian packages with apt-get when run as root (or through sudo).
+set -euo pipefail
+cd "$(dirname "$0")/.."
+root=$(pwd)
+
+apt_install() {
+  local missing=()
+  for p in "$@"; do dpkg -s "$p" >/dev/null 2>&1 || missing+=("$p"); done
+  [ ${#missing[@]} -eq 0 ] && return 0
+  local sudo=""
+  [ "$(id -u)" -ne 0 ] && sudo="sudo"
+  echo "installing: ${missing[*]}"
+  $sudo apt-get update -qq
+  DEBIAN_FRONTEND=noninteractive $sudo apt-get install -y -qq --no-install-recommends "${missing[@]}" >/dev/null
+}
+
+# Window tests: a real X server with Mesa's software GL, the OpenAL null driver, and fonts for all nine languages.
+apt_install xvfb xauth libgl1-mesa-dri libglx-mesa0 libegl1 fontconfig fonts-noto-core fonts-noto-cjk
+
+cleanup() { for f in "${cleanups[@]:-}"; do [ -n "$f" ] && eval "$f" || true; done; }
+cleanups=()
+trap cleanup EXIT
+
+if [ -z "${DISPLAY:-}" ]; then
+  display=":$((90 + RANDOM % 400))"
+  Xvfb "$display" -screen 0 1280x1024x24 -nolisten tcp >/tmp/aeroaces-xvfb.log 2>&1 &
+  xvfb_pid=$!
+  cleanups+=("kill $xvfb_pid")
+  export DISPLAY="$display"
+  sleep 1
+fi
+export ALSOFT_DRIVERS=null
+export LIBGL_ALWAYS_SOFTWARE=1
+
+for hook in "$root"/tools/test-services.d/*.sh; do
+  [ -e "$hook" ] || continue
+  # shellcheck source=/dev/null
+  source "$hook"
+done
+
+log=$(mktemp)
+set +e
+dotnet test "$root/AeroAces.slnx" -c Release --nologo 2>&1 | tee "$log"
+status=${PIPESTATUS[0]}
+set -e
+passed=$(grep -Eo 'Passed: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}')
+failed=$(grep -Eo 'Failed: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}')
+skipped=$(grep -Eo 'Skipped: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}')
+rm -f "$log"
+echo "tests: $passed passed, $failed failed, $skipped skipped"
+exit "$status"
