@@ -14,8 +14,15 @@ internal static class EconomyTable
     public static List<(int LineNo, int[] Values)> LoadInts(string name, int columns)
     {
         var file = "content/Economy/" + name + ".tsv";
+        using var reader = Open(file);
+        return ParseInts(file, reader, columns);
+    }
+
+    /// <summary>Integer records read from <paramref name="reader"/>; <paramref name="file"/> names the source in errors.</summary>
+    public static List<(int LineNo, int[] Values)> ParseInts(string file, TextReader reader, int columns)
+    {
         var records = new List<(int, int[])>();
-        foreach (var (lineNo, cells) in ReadRecords(file, columns))
+        foreach (var (lineNo, cells) in ParseRecords(file, reader, columns))
         {
             var values = new int[columns];
             for (var i = 0; i < columns; i++)
@@ -36,10 +43,14 @@ internal static class EconomyTable
     /// <exception cref="InvalidDataException">The file is missing or a record has another width.</exception>
     public static List<(int LineNo, string[] Cells)> ReadRecords(string file, int columns)
     {
-        var stream = typeof(EconomyTable).Assembly.GetManifestResourceStream(file)
-            ?? throw new InvalidDataException($"{file}: not embedded in {typeof(EconomyTable).Assembly.GetName().Name}");
+        using var reader = Open(file);
+        return ParseRecords(file, reader, columns);
+    }
+
+    /// <summary>Raw records read from <paramref name="reader"/>; <paramref name="file"/> names the source in errors.</summary>
+    public static List<(int LineNo, string[] Cells)> ParseRecords(string file, TextReader reader, int columns)
+    {
         var records = new List<(int, string[])>();
-        using var reader = new StreamReader(stream, new UTF8Encoding(false));
         string? line;
         var lineNo = 0;
         while ((line = reader.ReadLine()) != null)
@@ -78,5 +89,12 @@ internal static class EconomyTable
         {
             throw new InvalidDataException($"content/Economy/{name}.tsv: holds {count} records, expected {expected}");
         }
+    }
+
+    private static StreamReader Open(string file)
+    {
+        var stream = typeof(EconomyTable).Assembly.GetManifestResourceStream(file)
+            ?? throw new InvalidDataException($"{file}: not embedded in {typeof(EconomyTable).Assembly.GetName().Name}");
+        return new StreamReader(stream, new UTF8Encoding(false));
     }
 }
