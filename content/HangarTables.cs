@@ -51,7 +51,7 @@ public sealed class HangarTables
             desc[c] = new string[Serials][];
             for (var s = 0; s < Serials; s++)
             {
-                var text = new string[TextTable.Languages];
+                var text = new string[Language.Count];
                 for (var lang = 0; lang < text.Length; lang++)
                 {
                     text[lang] = rows[c * Serials + s, lang];
