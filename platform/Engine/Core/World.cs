@@ -69,7 +69,15 @@ public sealed class World
         Scenes = new SceneManager(this);
         Routines = new RoutineRunner(this);
         _persistent = new Scene(this, "(kept across scenes)", true);
+        Physics = AddSystem(new PhysicsSystem());
+        Audio = new NullAudioOutput(Time);
     }
+
+    /// <summary>Rigid bodies, colliders, contacts and the layer collision matrix.</summary>
+    public PhysicsSystem Physics { get; }
+
+    /// <summary>Where audio sources play: a silent model that tracks what would be heard, until the host sets its own.</summary>
+    public IAudioOutput Audio { get; set; }
 
     /// <summary>The game clocks.</summary>
     public GameTime Time { get; } = new();
