@@ -70,9 +70,6 @@ public sealed class PhysicsSystem : WorldSystem
         if ((uint)layer > 31) throw new ArgumentOutOfRangeException(nameof(layer), "layers are 0 to 31");
     }
 
-    /// <summary>Colliders of live objects (templates not included).</summary>
-    public int ColliderCount => _colliders.Count;
-
     protected internal override void OnComponentAdded(Component component)
     {
         switch (component)
