@@ -11,7 +11,9 @@ public sealed class AudioSource : Component
     [TemplateField] private bool _loop;
     [TemplateField] private float _volume = 1f;
     [TemplateField] private bool _mute;
-    private AudioClip? _pausedClip;
+    private bool _paused;
+    private AudioClip? _heldClip;
+    private AudioClip? _startedClip;
 
     /// <summary>The main clip that <see cref="Play"/> starts; changing it does not touch what already plays.</summary>
     public AudioClip? Clip { get => _clip; set => _clip = value; }
@@ -57,7 +59,7 @@ public sealed class AudioSource : Component
     public bool IsPlaying => IsLive && World.Audio.IsPlaying(this);
 
     /// <summary>True between <see cref="Pause"/> and the next <see cref="UnPause"/>, <see cref="Play"/> or <see cref="Stop"/>.</summary>
-    public bool IsPaused => _pausedClip != null;
+    public bool IsPaused => _paused;
 
     /// <summary>The volume a voice is heard at: 0 while muted, else <see cref="Volume"/> times <paramref name="volumeScale"/>.</summary>
     public float EffectiveVolume(float volumeScale = 1f) => _mute ? 0f : _volume * volumeScale;
@@ -66,16 +68,18 @@ public sealed class AudioSource : Component
 
     private bool CanStart => IsLive && IsActiveAndEnabled;
 
-    /// <summary>Starts <see cref="Clip"/> from the beginning; on a paused source with the same clip, resumes it where it was.</summary>
+    /// <summary>Starts <see cref="Clip"/> from the beginning; on a source paused in the middle of that same clip,
+    /// resumes it where it was.</summary>
     public void Play()
     {
         if (!CanStart) return;
-        if (_pausedClip != null && _pausedClip == _clip)
+        if (_paused)
         {
+            bool resume = _heldClip != null && _heldClip == _clip;
             UnPause();
-            return;
+            if (resume) return;
         }
-        _pausedClip = null;
+        _startedClip = _clip;
         if (_clip == null) World.Audio.Stop(this);
         else World.Audio.Play(this);
     }
@@ -90,25 +94,28 @@ public sealed class AudioSource : Component
     /// <summary>Holds the main clip and the one-shots where they are.</summary>
     public void Pause()
     {
-        if (!IsLive || _pausedClip != null) return;
-        // A pause with no main clip still holds the one-shots; the marker only needs to be non-null.
-        _pausedClip = _clip ?? PauseMarker;
+        if (!IsLive || _paused) return;
+        _paused = true;
+        // Only a clip that was really under way can be resumed by Play.
+        _heldClip = World.Audio.IsPlaying(this) ? _startedClip : null;
         World.Audio.Pause(this);
     }
 
     /// <summary>Lets a paused source go on.</summary>
     public void UnPause()
     {
-        if (!IsLive || _pausedClip == null) return;
-        _pausedClip = null;
+        if (!IsLive || !_paused) return;
+        _paused = false;
+        _heldClip = null;
         World.Audio.UnPause(this);
     }
 
     /// <summary>Stops the main clip and every one-shot.</summary>
     public void Stop()
     {
-        _pausedClip = null;
-        if (IsLive || IsDestroyed) World.Audio.Stop(this);
+        _paused = false;
+        _heldClip = null;
+        if (GameObject != null && !GameObject.IsTemplate) World.Audio.Stop(this);
     }
 
     private void Refresh()
@@ -117,6 +124,4 @@ public sealed class AudioSource : Component
     }
 
     protected internal override void OnDestroyed() => World.Audio.Stop(this);
-
-    private static readonly AudioClip PauseMarker = new("(paused)", 0f);
 }

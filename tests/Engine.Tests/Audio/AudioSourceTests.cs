@@ -103,6 +103,30 @@ public class AudioSourceTests
     }
 
     [Fact]
+    public void PlayAfterAPauseOfASilentSourceStartsTheClip()
+    {
+        // Music switched off at the lobby start pauses a player that never played; switching it on must be heard.
+        var music = NewSource("music");
+        music.Clip = _booster;
+        music.Loop = true;
+        music.Pause();
+        Assert.True(music.IsPaused);
+        music.Play();
+        Assert.True(music.IsPlaying);
+        Assert.False(music.IsPaused);
+
+        // A clip that ended before the pause starts over too.
+        var jingle = NewSource("jingle");
+        jingle.Clip = _hit;
+        jingle.Play();
+        Seconds(0.6f);
+        jingle.Pause();
+        jingle.Play();
+        Assert.True(jingle.IsPlaying);
+        Assert.Equal(0f, Output.GetPosition(jingle));
+    }
+
+    [Fact]
     public void StopEndsTheClipAndItsOneShotsOfThatSourceOnly()
     {
         var arena = NewSource("arena");

@@ -165,4 +165,26 @@ public class TriggerTests
         Assert.Equal(new[] { "bullet" }, target.Log().Triggers);
         Assert.Equal(new[] { "target" }, t.World.Find("bullet")!.Log().Triggers);
     }
+
+    [Fact]
+    public void ACopyOfAProjectileTemplateKeepsItsTriggerShape()
+    {
+        var t = new TestWorld();
+        t.World.Resources.RegisterTemplate("Bullet", root =>
+        {
+            root.Tag = "BULLET";
+            var c = root.AddComponent<SphereCollider>();
+            c.Radius = 0.75f;
+            c.Center = new Vector3(0f, 0f, 0.5f);
+            c.IsTrigger = true;
+            root.AddComponent<ContactLog>();
+        });
+        var fighter = Sphere(t.World, "fighter", At(0, 0), 1f, body: true);
+        // Centre at z = -1.7 reaching to -0.95: it touches the fighter only with the copied centre, radius and trigger flag.
+        var copy = t.World.Instantiate(t.World.Resources.LoadTemplate("Bullet")!, At(0f, -2.2f), Quaternion.Identity);
+        t.Step();
+        var c = copy.GetComponent<SphereCollider>()!;
+        Assert.True(c.IsTrigger);
+        Assert.Equal(new[] { "Bullet(Clone)" }, fighter.Log().Triggers);
+    }
 }
