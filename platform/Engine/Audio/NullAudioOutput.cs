@@ -12,6 +12,7 @@ public sealed class NullAudioOutput : IAudioOutput
     private readonly List<Voice> _voices = new();
     private readonly List<AudioVoice> _snapshot = new();
 
+    /// <summary>A silent output whose positions follow the unscaled clock of <paramref name="time"/>.</summary>
     public NullAudioOutput(GameTime time) => _time = time;
 
     /// <summary>Voices started so far (main clips and one-shots), ended ones included.</summary>
@@ -42,6 +43,7 @@ public sealed class NullAudioOutput : IAudioOutput
         return i < 0 ? 0f : (float)_voices[i].Position(_time.UnscaledNow);
     }
 
+    /// <inheritdoc />
     public void Play(AudioSource source)
     {
         Prune();
@@ -51,6 +53,7 @@ public sealed class NullAudioOutput : IAudioOutput
         Start(new Voice(source, source.Clip, false, source.Loop, 1f, _time.UnscaledNow));
     }
 
+    /// <inheritdoc />
     public void PlayOneShot(AudioSource source, AudioClip clip, float volumeScale)
     {
         Prune();
@@ -63,6 +66,7 @@ public sealed class NullAudioOutput : IAudioOutput
         _voices.Add(voice);
     }
 
+    /// <inheritdoc />
     public void Pause(AudioSource source)
     {
         double now = _time.UnscaledNow;
@@ -76,6 +80,7 @@ public sealed class NullAudioOutput : IAudioOutput
         }
     }
 
+    /// <inheritdoc />
     public void UnPause(AudioSource source)
     {
         double now = _time.UnscaledNow;
@@ -89,6 +94,7 @@ public sealed class NullAudioOutput : IAudioOutput
         }
     }
 
+    /// <inheritdoc />
     public void Stop(AudioSource source)
     {
         for (int i = _voices.Count - 1; i >= 0; i--)
@@ -97,6 +103,7 @@ public sealed class NullAudioOutput : IAudioOutput
         }
     }
 
+    /// <inheritdoc />
     public void Refresh(AudioSource source)
     {
         Prune();
@@ -112,6 +119,7 @@ public sealed class NullAudioOutput : IAudioOutput
         _voices[i] = v;
     }
 
+    /// <inheritdoc />
     public bool IsPlaying(AudioSource source)
     {
         Prune();

@@ -35,6 +35,7 @@ public sealed class PhysicsSystem : WorldSystem
     private int _shapeCount;
     private int _nextId;
 
+    /// <summary>A physics system in which every layer meets every layer.</summary>
     public PhysicsSystem()
     {
         Array.Fill(_layerMasks, uint.MaxValue);
