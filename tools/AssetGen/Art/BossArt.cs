@@ -16,8 +16,8 @@ internal static class BossArt
         for (var t = 0; t < 3; t++)
         {
             var type = t;
-            cat.Texture($"Textures/Fighters/boss{type}", _ => FighterArt.Draw(Shape(type)));
-            cat.Texture($"Textures/Fighters/boss_{type}", _ => Overlay(FighterArt.Draw(Shape(type))));
+            cat.Texture($"Textures/Fighters/boss{type}", _ => Body(type));
+            cat.Texture($"Textures/Fighters/boss_{type}", _ => Overlay(Body(type)));
         }
         cat.Texture("Textures/Fighters/boss21", _ => Turret());
         cat.Texture("Textures/Fighters/boss_21", _ => Overlay(Turret()));
@@ -46,6 +46,30 @@ internal static class BossArt
             Main = Shade(Steel, 0.05f), Accent = Hex(0xa040e0),
         },
     };
+
+    private static SKBitmap Body(int type)
+    {
+        var bmp = FighterArt.Draw(Shape(type));
+        if (type != 2)
+            return bmp;
+        // The saucer gets armour rings, hatches and warning lights inside its outline.
+        using var c = new SKCanvas(bmp);
+        c.Scale(bmp.Width / 100f);
+        using var ring = Stroke(Alpha(FighterArt.Rim, 0.5f), 1);
+        c.DrawCircle(50, 50, 34, ring);
+        c.DrawCircle(50, 50, 22, ring);
+        using var trim = Stroke(Alpha(Hex(0xa040e0), 0.9f), 2.2f);
+        c.DrawCircle(50, 50, 28, trim);
+        using var hatch = Fill(Shade(Steel, -0.3f));
+        using var lamp = Fill(Hex(0xff4040));
+        for (var i = 0; i < 8; i++)
+        {
+            var a = (i * 45 + 22.5f) * MathF.PI / 180;
+            c.DrawRoundRect(new SKRect(50 + 38 * MathF.Cos(a) - 3, 50 + 38 * MathF.Sin(a) - 3, 50 + 38 * MathF.Cos(a) + 3, 50 + 38 * MathF.Sin(a) + 3), 1, 1, hatch);
+            c.DrawCircle(50 + 28 * MathF.Cos(a + 0.39f), 50 + 28 * MathF.Sin(a + 0.39f), 1.2f, lamp);
+        }
+        return bmp;
+    }
 
     /// <summary>The rotating gun turret of boss type 2.</summary>
     private static SKBitmap Turret()
