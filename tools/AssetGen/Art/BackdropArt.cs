@@ -12,26 +12,36 @@ internal static class BackdropArt
         cat.Texture("Textures/Etc/BG1", _ => Sea(11, Hex(0x0b3a6e), Hex(0x1f6fb0), Hex(0x9fd8ff)));
         cat.Texture("Textures/Etc/BG2", _ => Sea(22, Hex(0x0a6a78), Hex(0x2ab0b0), Hex(0xd8fff4)));
         cat.Texture("Textures/Etc/BG3", _ => CloudSea(33));
-        cat.Texture("Textures/Etc/BG4", _ => Sea(44, Hex(0x2a1e58), Hex(0x6a3e8a), Hex(0xffb080)));
+        cat.Texture("Textures/Etc/BG4", _ => Sea(44, Hex(0x1c2c5c), Hex(0x4a5a9a), Hex(0xffb070)));
     }
+
+    // Wave trains with whole-number wave vectors repeat exactly across the tile.
+    private static readonly (int Kx, int Ky, float Amp)[] WaveTrains = [(4, 15, 1f), (-5, 12, 0.7f), (2, 21, 0.5f)];
 
     private static SKBitmap Sea(int seed, SKColor deep, SKColor mid, SKColor glint)
     {
         const int n = 256;
         var noise = new TileNoise(seed);
-        var waves = new TileNoise(seed + 1);
+        var warp = new TileNoise(seed + 1);
         var px = new SKColor[n * n];
         for (var y = 0; y < n; y++)
             for (var x = 0; x < n; x++)
             {
                 float u = x / (float)n, v = y / (float)n;
-                var body = noise.Fbm(u, v, 4, 4);
+                var body = noise.Fbm(u, v, 3, 4);
                 var col = Mix(deep, mid, Math.Clamp((body - 0.3f) * 1.8f, 0, 1));
-                // Stretched ridges read as wave crests seen from high up.
-                var w = waves.Fbm(u, v, 8, 3);
-                var crest = Math.Clamp((w - 0.62f) * 6f, 0, 1);
-                var ridge = 1 - MathF.Abs(waves.At(u, v, 16) - 0.5f) * 2;
-                crest = Math.Max(crest, Math.Clamp((ridge - 0.9f) * 6f, 0, 1) * 0.5f);
+                var phase = (warp.Fbm(u, v, 4, 3) - 0.5f) * 14f;
+                var mask = Math.Clamp((noise.Fbm(u + 0.5f, v + 0.25f, 8, 2) - 0.35f) * 2.5f, 0, 1);
+                float crest = 0, trough = 0;
+                foreach (var (kx, ky, amp) in WaveTrains)
+                {
+                    var w = MathF.Sin(2 * MathF.PI * (kx * u + ky * v) + phase * amp);
+                    // Thin bright lines on the crests, a soft shadow before them.
+                    crest = Math.Max(crest, Math.Clamp((w - 0.82f) / 0.18f, 0, 1) * amp);
+                    trough += Math.Clamp(-w, 0, 1) * amp * 0.15f;
+                }
+                col = Mix(col, Shade(deep, -0.3f), Math.Clamp(trough, 0, 1) * 0.5f);
+                crest *= mask;
                 px[y * n + x] = Mix(col, glint, crest * 0.55f);
             }
         var bmp = NewBitmap(n, n);

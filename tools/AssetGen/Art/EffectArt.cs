@@ -9,9 +9,9 @@ internal static class EffectArt
 {
     public static void Register(Catalog cat)
     {
-        for (var k = 0; k < 12; k++) { var f = k; cat.Texture($"Textures/Effects/ftrExp1/e{f}", _ => Explosion(128, 101, f / 11f, 10, false)); }
+        for (var k = 0; k < 12; k++) { var f = k; cat.Texture($"Textures/Effects/ftrExp1/e{f}", _ => Explosion(128, 101, f / 11f, 14, false)); }
         for (var k = 0; k < 7; k++) { var f = k; cat.Texture($"Textures/Effects/ftrExp2/e{f}", _ => Explosion(64, 202, f / 6f, 6, false)); }
-        for (var k = 1; k <= 12; k++) { var f = k; cat.Texture($"Textures/Effects/BossExp/e{f}", _ => Explosion(256, 303, (f - 1) / 11f, 16, true)); }
+        for (var k = 1; k <= 12; k++) { var f = k; cat.Texture($"Textures/Effects/BossExp/e{f}", _ => Explosion(256, 303, (f - 1) / 11f, 22, true)); }
         for (var k = 0; k < 6; k++) { var f = k; cat.Texture($"Textures/Effects/Booster/b{f}", _ => Flame(64, 128, f, 6, Hex(0xff8a20), Hex(0xfff0a0), 1f)); }
         for (var k = 0; k < 3; k++) { var f = k; cat.Texture($"Textures/Effects/AB{f}", _ => Flame(32, 64, f, 3, Hex(0x3a8cff), Hex(0xe8f6ff), 0.8f)); }
         for (var k = 0; k < 3; k++) { var f = k; cat.Texture($"Textures/Effects/sEffect/AB{f}", _ => Sparkle(96, f)); }
@@ -65,6 +65,7 @@ internal static class EffectArt
             var x = cx + MathF.Cos(b.Angle) * d;
             var y = cy + MathF.Sin(b.Angle) * d;
             using var fire = Radial(new SKPoint(x, y), r, [Alpha(Shade(col, 0.4f), 1 - lt * 0.6f), Alpha(col, 0.95f - lt * 0.5f), Alpha(col, 0)], [0, 0.6f, 1]);
+            fire.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, r * 0.12f);
             c.DrawCircle(x, y, r, fire);
         }
         if (t < 0.35f)

@@ -135,7 +135,7 @@ internal static class FighterArt
     /// <summary>A spinning propeller seen from above: a faint blur disc, two blade streaks and the spinner.</summary>
     private static void Propeller(SKCanvas c, float x, float y, float r)
     {
-        using var disc = Radial(new SKPoint(x, y), r, [Alpha(Hex(0xdfe6f0), 0.45f), Alpha(Hex(0xdfe6f0), 0.25f), Alpha(Hex(0xdfe6f0), 0)], [0, 0.8f, 1]);
+        using var disc = Radial(new SKPoint(x, y), r, [Alpha(Hex(0xdfe6f0), 0.65f), Alpha(Hex(0xdfe6f0), 0.4f), Alpha(Hex(0xdfe6f0), 0)], [0, 0.8f, 1]);
         c.DrawOval(x, y, r, r * 0.28f, disc);
         using var blade = Stroke(Alpha(Hex(0x2a2c34), 0.55f), 1.2f);
         c.DrawLine(x - r * 0.95f, y, x + r * 0.95f, y, blade);
