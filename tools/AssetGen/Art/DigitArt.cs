@@ -82,7 +82,8 @@ internal static class DigitArt
             case 0: p.AddOval(new SKRect(14, 14, 46, 86)); break;
             case 1: p.MoveTo(19, 26); p.LineTo(32, 14); p.LineTo(32, 86); break;
             case 2: p.MoveTo(15, 30); p.CubicTo(15, 10, 46, 10, 46, 30); p.CubicTo(46, 46, 24, 62, 15, 86); p.LineTo(47, 86); break;
-            case 3: p.MoveTo(15, 22); p.CubicTo(22, 8, 46, 10, 45, 30); p.CubicTo(44, 44, 34, 48, 26, 48);
+            case 3:
+                p.MoveTo(15, 22); p.CubicTo(22, 8, 46, 10, 45, 30); p.CubicTo(44, 44, 34, 48, 26, 48);
                 p.MoveTo(26, 48); p.CubicTo(38, 48, 47, 56, 47, 68); p.CubicTo(46, 90, 20, 92, 14, 78); break;
             case 4: p.MoveTo(40, 86); p.LineTo(40, 14); p.LineTo(13, 62); p.LineTo(49, 62); break;
             case 5: p.MoveTo(45, 14); p.LineTo(19, 14); p.LineTo(17, 46); p.CubicTo(30, 38, 47, 44, 47, 62); p.CubicTo(47, 88, 22, 92, 14, 78); break;

@@ -29,8 +29,12 @@ internal static class Gfx
 
     public static SKPaint Stroke(SKColor c, float w) => new()
     {
-        IsAntialias = true, Color = c, Style = SKPaintStyle.Stroke, StrokeWidth = w,
-        StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round,
+        IsAntialias = true,
+        Color = c,
+        Style = SKPaintStyle.Stroke,
+        StrokeWidth = w,
+        StrokeCap = SKStrokeCap.Round,
+        StrokeJoin = SKStrokeJoin.Round,
     };
 
     public static SKPaint Linear(SKPoint a, SKPoint b, SKColor[] colors, float[]? pos = null) => new()
@@ -47,7 +51,9 @@ internal static class Gfx
 
     public static SKPaint Glow(SKColor c, float sigma) => new()
     {
-        IsAntialias = true, Color = c, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, sigma),
+        IsAntialias = true,
+        Color = c,
+        MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, sigma),
     };
 
     /// <summary>Fills a shape with a dark rim: the rim is a wide stroke drawn first, so shapes drawn later in

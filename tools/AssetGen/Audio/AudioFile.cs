@@ -37,7 +37,10 @@ internal static class AudioFile
         var tmp = Path.Combine(Path.GetTempPath(), $"aeroaces-{Environment.ProcessId}-{serial}.ogg");
         var psi = new ProcessStartInfo("oggenc")
         {
-            RedirectStandardInput = true, RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false,
+            RedirectStandardInput = true,
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
         };
         foreach (var a in new[] { "--quiet", "--raw", "--raw-bits=16", "--raw-chan=1", $"--raw-rate={Pcm.Rate}", "--raw-endianness=0",
                      "-q", "3", "--serial", serial.ToString(System.Globalization.CultureInfo.InvariantCulture), "-o", tmp, "-" })
