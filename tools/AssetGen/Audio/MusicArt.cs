@@ -108,14 +108,16 @@ internal static class MusicArt
         var hz = Freq(midi);
         var s0 = (int)(start * Pcm.Rate);
         var n = (int)((len + release) * Pcm.Rate);
+        // Two poles keep the saw and square voices warm rather than buzzy.
         var lp = new LowPass(cutoff);
+        var lp2 = new LowPass(cutoff * 1.5);
         for (var i = 0; i < n; i++)
         {
             var t = i / (double)Pcm.Rate;
             var env = Adsr(t, len, attack, 0.1, 0.75f, release);
             // A slight detuned second voice thickens the tone.
             var v = Osc(wave, hz * t) + 0.5f * Osc(wave, hz * 1.004 * t + 0.3);
-            pcm.Add(s0 + i, lp.Next(v) * env * vol, true);
+            pcm.Add(s0 + i, lp2.Next(lp.Next(v)) * env * vol, true);
         }
     }
 
