@@ -20,6 +20,7 @@ public static class ArenaSetup
         world.Scenes.Register(SceneName, ArenaScene.Build);
         if (!world.Scenes.IsRegistered(LobbyScene)) world.Scenes.Register(LobbyScene, LobbyPlaceholder.Build);
         ArenaTemplates.Register(world);
+        FighterTemplates.Register(world);
     }
 
     /// <summary>
