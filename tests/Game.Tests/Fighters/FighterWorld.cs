@@ -9,12 +9,12 @@ namespace AeroAces.Game.Tests.Fighters;
 /// </summary>
 internal sealed class FighterWorld
 {
-    public FighterWorld(int seed = 5, int width = 720, int height = 1280)
+    public FighterWorld(int seed = 5, int width = 720, int height = 1280, Action<Scene>? build = null)
     {
         World = new World(new WorldOptions { Seed = seed });
         World.Input.SetScreenSize(width, height);
         FighterTemplates.Register(World);
-        World.Scenes.Register("test", _ => { });
+        World.Scenes.Register("test", build ?? (_ => { }));
         World.Scenes.LoadNow("test");
         Run = new HeadlessRunner(World, 0.02f);
     }
