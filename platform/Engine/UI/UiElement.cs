@@ -110,6 +110,7 @@ public sealed class UiElement
         field.CharacterLimit = characterLimit;
         field.Placeholder = placeholder.Get<Text>();
         field.TextComponent = text.Get<Text>();
+        field.Value = "";
         return e;
     }
 

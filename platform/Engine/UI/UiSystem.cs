@@ -450,7 +450,7 @@ public sealed class UiSystem : WorldSystem
             var node = _nodes[i];
             var g = node.Graphic;
             if (g == null || !g.Enabled || g.IsDestroyed || node.Rect == null) continue;
-            if (g is Text text && text.PlainText.Length == 0) continue;
+            if (g.Color.A <= 0f || (g is Text text && text.PlainText.Length == 0)) continue;
             bool screen = node.Canvas.RenderMode == CanvasRenderMode.ScreenSpace;
             ref var item = ref screen ? ref drawList.AddScreen() : ref drawList.AddWorld();
             node.Rect.GetWorldCorners(out var tl, out var tr, out var br, out var bl);

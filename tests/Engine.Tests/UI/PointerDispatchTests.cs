@@ -138,6 +138,10 @@ public class PointerDispatchTests
         f.Input.AddWheel(100f);
         f.Run.Frame();
         Assert.Equal(0f, content.AnchoredPosition.Y, 3);
+        scroll.VerticalNormalizedPosition = 0.5f;
+        Assert.Equal(300f, content.AnchoredPosition.Y, 3);
+        scroll.VerticalNormalizedPosition = 1f;
+        f.Run.Frame();
 
         // Band 5 lies below the viewport: it is neither hit nor drawn outside the mask.
         f.Click(360, 640 + 350);
