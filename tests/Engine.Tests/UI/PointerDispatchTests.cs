@@ -157,4 +157,30 @@ public class PointerDispatchTests
             }
         }
     }
+
+    [Fact]
+    public void HiddenOrDestroyedTargetsLoseTheHoverWithoutFaults()
+    {
+        var f = new UiFixture();
+        var log = new List<string>();
+        var dialog = f.Canvas.Image("dialog", anchor: Anchor.Center, size: new Vector2(300, 300));
+        dialog.GameObject.AddComponent<PointerLog>().Log = log;
+        var close = dialog.Button("btn_close", size: new Vector2(100, 100));
+        close.Get<Button>().OnClick.AddListener(() => f.World.Destroy(dialog.GameObject));
+        var hidden = f.Canvas.Image("hint", anchor: Anchor.Center, size: new Vector2(50, 50), position: new Vector2(0, 300));
+        var hint = hidden.GameObject.AddComponent<PointerLog>();
+        f.Run.Frame();
+
+        f.Click(360, 640);
+        f.MoveTo(360, 641);
+        Assert.False(dialog.GameObject.Exists);
+        Assert.Equal(new[] { "dialog:enter" }, log);
+
+        // Hiding the hovered element tells it the pointer left.
+        f.MoveTo(360, 340);
+        Assert.True(hint.IsHover);
+        hidden.Active(false);
+        f.Run.Frame();
+        Assert.False(hint.IsHover);
+    }
 }
