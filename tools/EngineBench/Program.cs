@@ -10,6 +10,7 @@ public static class Program
     {
         ("frame-500-objects", FrameCases.FiveHundredObjects, 3000),
         ("battle-hud-frame", UiCases.BattleHud, 3000),
+        ("physics-step-arena", PhysicsCases.ArenaStep, 5000),
     };
 
     public static int Main(string[] args)
