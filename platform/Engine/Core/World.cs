@@ -69,9 +69,17 @@ public sealed class World
         Scenes = new SceneManager(this);
         Routines = new RoutineRunner(this);
         _persistent = new Scene(this, "(kept across scenes)", true);
+        Physics = AddSystem(new PhysicsSystem());
+        Audio = new NullAudioOutput(Time);
         UI = AddSystem(new UiSystem());
         Rendering = AddSystem(new RenderingSystem());
     }
+
+    /// <summary>Rigid bodies, colliders, contacts and the layer collision matrix.</summary>
+    public PhysicsSystem Physics { get; }
+
+    /// <summary>Where audio sources play: a silent model that tracks what would be heard, until the host sets its own.</summary>
+    public IAudioOutput Audio { get; set; }
 
     /// <summary>Canvases, pointer dispatch and input fields.</summary>
     public UiSystem UI { get; }
