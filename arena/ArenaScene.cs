@@ -26,7 +26,7 @@ internal static class ArenaScene
         if (PhotonInit.isNewGame) ArenaSetup.PrepareDirectStart(world);
 
         SceneBuilder.Quad(scene, "BG", null, new Vector2(BackdropSize, BackdropSize), Vector3.Zero);
-        SceneBuilder.MainCamera(scene, 30f);
+        SceneBuilder.MainCamera(scene, 30f).GameObject.AddComponent<AudioSource>();
         BuildWalls(scene);
 
         var canvas = UiBuilder.Canvas(scene, "Canvas");
@@ -45,7 +45,9 @@ internal static class ArenaScene
             color: new Color(0.9f, 0.25f, 0.2f, 0.9f), raycastTarget: false);
         var banner = canvas.Image("bannerBG", anchor: Anchor.BottomStretch, size: new Vector2(0f, 100f), color: Color.Black).Active(false);
 
-        var director = scene.CreateObject("GameMgr2").AddComponent<GameMgr2>();
+        var mgr = scene.CreateObject("GameMgr2");
+        mgr.AddComponent<AudioSource>();
+        var director = mgr.AddComponent<GameMgr2>();
         director.panel1 = panel1.Rect;
         director.bannerBG = banner.GameObject;
     }
@@ -66,6 +68,7 @@ internal static class ArenaScene
         var wall = scene.CreateObject(name, parent);
         wall.Tag = "WALL";
         wall.Transform.Position = position;
+        wall.AddComponent<BoxCollider>().Size = size;
     }
 
     private static void BuildUpper(UiElement panel1, ResourceStore r)

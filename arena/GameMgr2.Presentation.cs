@@ -30,9 +30,14 @@ public sealed partial class GameMgr2
 
     private void PlayMusic(AudioClip? clip)
     {
+        var music = mCamera?.GetComponent<AudioSource>();
+        if (music == null) return;
+        music.Clip = clip;
+        music.Loop = true;
+        music.Play();
     }
 
-    private Component? OwnSoundSource() => null;
+    private AudioSource? OwnSoundSource() => GetComponent<AudioSource>();
 
     private void ShowSkillIcons()
     {

@@ -54,7 +54,10 @@ public class ArenaSceneTests
         foreach (var wall in walls)
         {
             var p = wall.Transform.Position;
-            Assert.Equal(34f, MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Z)));
+            var size = wall.GetComponent<BoxCollider>()!.Size;
+            // The inner face lies on the border: centre distance minus half the thickness across it.
+            float inner = MathF.Abs(p.X) > MathF.Abs(p.Z) ? MathF.Abs(p.X) - size.X / 2 : MathF.Abs(p.Z) - size.Z / 2;
+            Assert.Equal(33f, inner);
         }
     }
 
@@ -86,5 +89,22 @@ public class ArenaSceneTests
         var before = director.upperParts!.AnchoredPosition;
         arena.Run.Frames(2);
         Assert.Equal(before.Y - 60f, director.upperParts.AnchoredPosition.Y);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_battle_plays_the_track_of_its_backdrop_when_music_is_on(bool music)
+    {
+        PhotonInit.isBGMon = music;
+        var arena = new ArenaWorld(seed: 11);
+        for (int n = 1; n <= 4; n++) arena.World.Resources.AddAudio(new AudioClip("Sounds/bgm" + n, 40f));
+        var director = arena.LoadBattle();
+        arena.Run.Frame();
+
+        var track = arena.World.MainCamera!.GetComponent<AudioSource>()!;
+        Assert.Equal(music ? "Sounds/bgm" + director.bgNumber : null, track.Clip?.Path);
+        Assert.Equal(music, track.IsPlaying);
+        Assert.Same(director.GetComponent<AudioSource>(), GameMgr2.audioSrc);
     }
 }
