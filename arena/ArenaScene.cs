@@ -43,7 +43,7 @@ internal static class ArenaScene
         // The low-connection sign waits off screen; the pause check moves it in when the network is gone.
         canvas.Image("lowWIFI", anchor: Anchor.BottomCenter, size: new Vector2(64f, 64f), position: new Vector2(2000f, 200f),
             color: new Color(0.9f, 0.25f, 0.2f, 0.9f), raycastTarget: false);
-        var banner = canvas.Image("bannerBG", anchor: Anchor.BottomStretch, size: new Vector2(0f, 100f), color: Color.Black).Active(false);
+        var banner = canvas.Image("bannerBG", anchor: Anchor.BottomStretch, size: new Vector2(0f, 100f), color: new Color(0.02f, 0.03f, 0.05f)).Active(false);
 
         var mgr = scene.CreateObject("GameMgr2");
         mgr.AddComponent<AudioSource>();
@@ -79,7 +79,7 @@ internal static class ArenaScene
         var gauge = upper.Image("ftr_gaugeBar", r.LoadSprite("Textures/Etc/blueGauge"), Anchor.TopLeft, new Vector2(300f, 30f),
             new Vector2(20f, -24f), type: ImageType.Filled, raycastTarget: false);
         gauge.Rect.Pivot = new Vector2(0f, 1f);
-        upper.Text("killLabel", "KILLS", 18f, Anchor.TopLeft, new Vector2(70f, 40f), new Vector2(55f, -88f), new Color(0.8f, 0.85f, 0.9f));
+        upper.Text("killLabel", "KILLS", 22f, Anchor.TopLeft, new Vector2(80f, 40f), new Vector2(60f, -88f), new Color(0.8f, 0.85f, 0.9f));
         upper.Text("killQty", "0", 30f, Anchor.TopLeft, new Vector2(120f, 40f), new Vector2(160f, -88f), alignment: TextAnchor.MiddleLeft);
         upper.Image("goldIcon", r.LoadSprite("Textures/Game/CoinGold"), Anchor.TopLeft, new Vector2(36f, 36f), new Vector2(38f, -134f), raycastTarget: false);
         upper.Text("get_gold", "0", 30f, Anchor.TopLeft, new Vector2(150f, 40f), new Vector2(140f, -134f), Gold, TextAnchor.MiddleLeft);
@@ -138,13 +138,17 @@ internal static class ArenaScene
         var button = r.LoadSprite("Textures/Game/SkillButton");
         SkillButton(bottom, "btn_skill1", button, new Vector2(-170f, 80f));
         SkillButton(bottom, "btn_skill2", button, new Vector2(-60f, 160f));
-        bottom.Image("joyStickBase", r.LoadSprite("Textures/Game/JoyBase"), Anchor.BottomLeft, new Vector2(200f, 200f), new Vector2(140f, 130f), raycastTarget: false);
-        bottom.Image("joyStick", r.LoadSprite("Textures/Game/JoyKnob"), Anchor.BottomLeft, new Vector2(90f, 90f), new Vector2(140f, 130f));
+        var pad = bottom.Image("joyStickBase", r.LoadSprite("Textures/Game/JoyBase"), Anchor.BottomLeft, new Vector2(200f, 200f), new Vector2(150f, 140f), raycastTarget: false);
+        pad.Rect.Pivot = new Vector2(0.5f, 0.5f);
+        var knob = bottom.Image("joyStick", r.LoadSprite("Textures/Game/JoyKnob"), Anchor.BottomLeft, new Vector2(90f, 90f), new Vector2(150f, 140f));
+        knob.Rect.Pivot = new Vector2(0.5f, 0.5f);
     }
 
     private static void SkillButton(UiElement bottom, string name, Sprite? sprite, Vector2 position)
     {
+        // Hidden until the player's fighter shows the skills it has.
         var button = bottom.Button(name, sprite: sprite, anchor: Anchor.BottomRight, size: new Vector2(112f, 112f), position: position);
+        button.Active(false);
         button.Image("skillIcon", anchor: Anchor.Center, size: new Vector2(84f, 84f), raycastTarget: false);
         button.Text("timer", "", 40f, color: Color.White);
     }

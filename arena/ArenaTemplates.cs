@@ -7,7 +7,7 @@ namespace AeroAces.Arena;
 internal static class ArenaTemplates
 {
     /// <summary>Clouds float between the fighters (height 3) and the camera.</summary>
-    private const float CloudHeight = 12f;
+    private const float CloudHeight = 8f;
 
     public static void Register(World world)
     {
@@ -22,14 +22,14 @@ internal static class ArenaTemplates
     {
         // Each layer is a fixed scatter of its own; the layer is what the battle draws at random.
         var rnd = new System.Random(1000 + layer);
-        int count = 10 + 2 * layer;
+        int count = 24 + 4 * layer;
         for (int i = 0; i < count; i++)
         {
             var cloud = root.World.CreateObject("Cloud" + i, root.Transform);
             float x = (float)(rnd.NextDouble() * 2 - 1) * (ArenaScene.ArenaHalf + 8f);
             float z = (float)(rnd.NextDouble() * 2 - 1) * (ArenaScene.ArenaHalf + 8f);
-            float scale = 2.5f + (float)rnd.NextDouble() * 2.5f;
-            cloud.Transform.LocalPosition = new Vector3(x, CloudHeight + (float)rnd.NextDouble() * 2f, z);
+            float scale = 1.2f + (float)rnd.NextDouble() * 1.3f;
+            cloud.Transform.LocalPosition = new Vector3(x, CloudHeight + (float)rnd.NextDouble() * 3f, z);
             cloud.Transform.LocalRotation = Mathx.Euler(90f, (float)rnd.NextDouble() * 40f - 20f, 0f);
             cloud.Transform.LocalScale = new Vector3(scale, scale, 1f);
             var sprite = cloud.AddComponent<SpriteRenderer>();
