@@ -6,22 +6,22 @@ namespace AeroAces.Arena;
 public sealed partial class GameMgr2
 {
     /// <summary>The play canvas panel (set by the scene).</summary>
-    public Transform? panel1;
+    public RectTransform? panel1;
 
     /// <summary>"Panel_upper" under <see cref="panel1"/>: score, board and counters.</summary>
-    public Transform? upperParts;
+    public RectTransform? upperParts;
 
     /// <summary>"bottomBtns" under <see cref="panel1"/>: joystick and skill buttons.</summary>
-    public Transform? bottomBtns;
+    public RectTransform? bottomBtns;
 
     /// <summary>"btn_skill1" under <see cref="bottomBtns"/>.</summary>
-    public Transform? btn_skill1;
+    public RectTransform? btn_skill1;
 
     /// <summary>"btn_skill2" under <see cref="bottomBtns"/>.</summary>
-    public Transform? btn_skill2;
+    public RectTransform? btn_skill2;
 
     /// <summary>The joystick knob "joyStick" under <see cref="bottomBtns"/>.</summary>
-    public Transform? joyStick;
+    public RectTransform? joyStick;
 
     /// <summary>The knob's position at rest.</summary>
     public Vector3 jsOriPos;
@@ -50,16 +50,19 @@ public sealed partial class GameMgr2
     /// <summary>Backdrop and music number 1 to 4 drawn at creation.</summary>
     public int bgNumber;
 
+    /// <summary>The scene's main camera; it follows the player's fighter.</summary>
+    public Camera? mCamera;
+
     /// <summary>Scene set-up: widgets, clouds, camera height, backdrop and music.</summary>
     protected override void OnCreated()
     {
         if (panel1 != null)
         {
-            upperParts = panel1.Find("Panel_upper");
-            bottomBtns = panel1.Find("bottomBtns");
-            btn_skill1 = bottomBtns?.Find("btn_skill1");
-            btn_skill2 = bottomBtns?.Find("btn_skill2");
-            panel1.SetAsLastSibling();
+            upperParts = FindRect(panel1, "Panel_upper");
+            bottomBtns = FindRect(panel1, "bottomBtns");
+            btn_skill1 = FindRect(bottomBtns, "btn_skill1");
+            btn_skill2 = FindRect(bottomBtns, "btn_skill2");
+            panel1.Transform.SetAsLastSibling();
         }
 
         var clouds = World.Resources.LoadTemplate("CloudGrp" + CloudGroupOf(Random.Range(0, 10)));
@@ -83,15 +86,15 @@ public sealed partial class GameMgr2
     /// <summary>The battle's start.</summary>
     protected override void OnFirstFrame()
     {
-        if (PhotonInit.isNotch && upperParts != null) upperParts.Position -= new Vector3(0f, 60f, 0f);
+        if (PhotonInit.isNotch && upperParts != null) upperParts.Transform.Position -= new Vector3(0f, 60f, 0f);
 
         expEffect = World.Resources.LoadTemplate("ftr_exp2");
         expEffect0 = World.Resources.LoadTemplate("bulletExp1");
         expEffect2 = World.Resources.LoadTemplate("bulletExp2");
 
         lowWIFI = World.Find("lowWIFI");
-        joyStick = bottomBtns?.Find("joyStick");
-        if (joyStick != null) jsOriPos = joyStick.LocalPosition;
+        joyStick = FindRect(bottomBtns, "joyStick");
+        if (joyStick != null) jsOriPos = new Vector3(joyStick.AnchoredPosition, 0f);
 
         BasicData.killCount = 0;
         BasicData.gameScore = 0;
@@ -198,6 +201,9 @@ public sealed partial class GameMgr2
         gameTime = (int)(Time.Now - gameTimer);
         World.Scenes.LoadAsync("scLobby");
     }
+
+    private static RectTransform? FindRect(RectTransform? parent, string path) =>
+        parent?.Transform.Find(path)?.GameObject.GetComponent<RectTransform>();
 
     /// <summary>Cloud layer 0 to 4 of a draw a in 0..9.</summary>
     internal static int CloudGroupOf(int a) => a < 2 ? 0 : a < 4 ? 1 : a < 6 ? 2 : a < 8 ? 3 : 4;

@@ -25,6 +25,12 @@ public sealed partial class GameMgr2
     /// <summary>Run time of the player's current skill 2.</summary>
     public float s2Time;
 
+    /// <summary>The icon image "skillIcon" of skill button 1.</summary>
+    public Image? s1Img;
+
+    /// <summary>The icon image "skillIcon" of skill button 2.</summary>
+    public Image? s2Img;
+
     /// <summary>Icon colour of a ready skill.</summary>
     public Color c1;
 

@@ -34,7 +34,7 @@ public sealed partial class GameMgr2 : Component
     public static FighterValue fValue;
 
     /// <summary>The arena's one sound source; every one-shot of the battle plays here.</summary>
-    public static Component? audioSrc;
+    public static AudioSource? audioSrc;
 
     /// <summary>Template "ftr_exp2": missile explosion.</summary>
     public static GameObject? expEffect;
