@@ -87,11 +87,11 @@ public sealed partial class GameMgr2
         ftrGroup.Add(ftrGO);
     }
 
-    private static Text? ShowSkillButton(Transform? button, bool hasSkill)
+    private static Text? ShowSkillButton(RectTransform? button, bool hasSkill)
     {
         if (button == null) return null;
         button.GameObject.SetActive(hasSkill);
-        return hasSkill ? button.Find("timer")?.GameObject.GetComponent<Text>() : null;
+        return hasSkill ? button.Transform.Find("timer")?.GameObject.GetComponent<Text>() : null;
     }
 
     /// <summary>The owned upgrade level of fighter <paramref name="fID"/>; 0 when the player does not own it.</summary>

@@ -78,7 +78,8 @@ public class DirectorTests
         Assert.False(GameMgr2.isDead);
         Assert.False(GameMgr2.isExisting);
         Assert.Equal((2, 0, 0, 0), (GameMgr2.pauseRcnt, GameMgr2.timeIdx, GameMgr2.itemCount, GameMgr2.cExp_no));
-        Assert.Empty(GameMgr2.ftrGroup);
+        // The roster starts over with the player's fighter alone.
+        Assert.Equal(0, Assert.Single(GameMgr2.ftrGroup).GetComponent<TankDamage2>()!.playerID);
         Assert.Empty(GameMgr2.rc_ftr);
         Assert.Equal(5, GameMgr2.rc_missile.Length);
         Assert.All(GameMgr2.rc_missile, Assert.Empty);
