@@ -74,8 +74,8 @@ public sealed partial class TankMove2
         tDamage = GetComponent<TankDamage2>();
         if (tDamage != null) tDamage.isMine = tDamage.playerID == 0;
         TakeTurnRate();
-        BindJoystick();
         jsScope = (int)(Input.ScreenWidth * 0.6f);
+        BindJoystick();
         SetThresholds();
         runTimer = Time.Now;
     }

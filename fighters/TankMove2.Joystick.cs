@@ -24,6 +24,13 @@ public sealed partial class TankMove2
     /// <summary>Largest knob travel in canvas units.</summary>
     public int jsMax;
 
+    /// <summary>Share of the screen width around the rest point where a pointer gives no direction yet.</summary>
+    internal const float DeadZoneShare = 0.008f;
+
+    // The knob's rest point on the screen canvas, and the window size the pixel values were measured for.
+    private Vector2 _restCanvas;
+    private int _measuredWidth, _measuredHeight;
+
     private void SetJoystickScale(int screenWidth)
     {
         jsRate = 720f / screenWidth;
@@ -35,15 +42,30 @@ public sealed partial class TankMove2
         joyStick = World.Find("joyStick")?.GetComponent<RectTransform>();
         if (joyStick == null) return;
         jsOriPos = new Vector3(joyStick.AnchoredPosition, 0f);
-        // The knob lives on the screen canvas; touches come in window pixels.
         var p = joyStick.Transform.Position;
-        jsOriPosV2 = UiSystem.CanvasToScreen(new Vector2(p.X, p.Y), Input.ScreenWidth, Input.ScreenHeight);
+        _restCanvas = new Vector2(p.X, p.Y);
+        MeasureScreen();
+    }
+
+    /// <summary>
+    /// The knob lives on the screen canvas while touches come in window pixels: its rest point, the reach and the
+    /// knob travel per pixel follow the window, also when the desktop window is resized during a battle.
+    /// </summary>
+    private void MeasureScreen()
+    {
+        int w = Input.ScreenWidth, h = Input.ScreenHeight;
+        _measuredWidth = w;
+        _measuredHeight = h;
+        jsOriPosV2 = UiSystem.CanvasToScreen(_restCanvas, w, h);
+        jsScope = (int)(w * 0.6f);
+        SetJoystickScale(w);
     }
 
     /// <summary>Reads touch 0, or else the primary mouse button; false when the step ends here.</summary>
     private bool Joystick()
     {
         var input = Input;
+        if (joyStick != null && (input.ScreenWidth != _measuredWidth || input.ScreenHeight != _measuredHeight)) MeasureScreen();
         if (input.TouchCount > 0)
         {
             var touch = input.GetTouch(0);
@@ -78,6 +100,8 @@ public sealed partial class TankMove2
     {
         float d = Vector2.Distance(p, jsOriPosV2);
         if (d > jsScope) return false;
+        // A pointer resting on the knob's centre has no direction: a pixel of jitter would pick any heading.
+        if (d < DeadZoneShare * Input.ScreenWidth) return true;
         float angle = MathF.Atan2(p.Y - jsOriPosV2.Y, p.X - jsOriPosV2.X);
         // Screen up is heading 0 (+z), screen right heading 90 (+x).
         float a = angle * 57.29578f - 90f;

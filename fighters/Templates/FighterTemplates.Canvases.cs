@@ -15,24 +15,24 @@ public static partial class FighterTemplates
         WorldCanvas(root, new Vector2(140f, 44f));
         var res = world.Resources;
 
-        var back = UiChild(world, root, "HpBack", new Vector2(0f, -8f), new Vector2(128f, 16f));
+        var back = UiChild(world, root, "HpBack", new Vector2(0f, 8f), new Vector2(128f, 16f));
         back.AddComponent<Image>().Sprite = res.LoadSprite("Textures/Game/HpFrame");
-        var bar = UiChild(world, root, "HpBar", new Vector2(0f, -8f), new Vector2(128f, 16f)).AddComponent<Image>();
+        var bar = UiChild(world, root, "HpBar", new Vector2(0f, 8f), new Vector2(128f, 16f)).AddComponent<Image>();
         bar.Sprite = res.LoadSprite("Textures/Game/HpBar");
         bar.Type = ImageType.Filled;
         bar.FillMethod = FillMethod.Horizontal;
 
-        var name = UiChild(world, root, "HpName", new Vector2(14f, 12f), new Vector2(112f, 22f)).AddComponent<Text>();
+        var name = UiChild(world, root, "HpName", new Vector2(14f, 28f), new Vector2(112f, 22f)).AddComponent<Text>();
         name.FontSize = 18f;
         name.Alignment = TextAnchor.MiddleLeft;
         name.Wrap = false;
 
-        UiChild(world, root, "levelIcon", new Vector2(-56f, 12f), new Vector2(22f, 22f)).AddComponent<Image>();
+        UiChild(world, root, "levelIcon", new Vector2(-56f, 28f), new Vector2(22f, 22f)).AddComponent<Image>();
         for (int k = 0; k < 3; k++)
         {
             // level0 shows a one-digit level; level1 and level2 the two digits of a longer one.
             float x = k == 0 ? -36f : -42f + 12f * k;
-            UiChild(world, root, "level" + k, new Vector2(x, 12f), new Vector2(11f, 16f)).AddComponent<Image>();
+            UiChild(world, root, "level" + k, new Vector2(x, 28f), new Vector2(11f, 16f)).AddComponent<Image>();
         }
     }
 

@@ -83,6 +83,35 @@ public class TankMove2SteeringTests
     }
 
     [Fact]
+    public void A_touch_on_the_knobs_centre_waits_for_a_direction()
+    {
+        var c = new Cockpit();
+        c.Input.SetTouch(0, Rest + new Vector2(1f, -2f));
+        c.Fw.Run.Frames(10);
+        Assert.Equal(0f, c.Yaw, 3);
+        Assert.True(c.Move.isNewTouch);
+        Assert.Equal(c.RestAnchored, c.Knob.AnchoredPosition);
+
+        c.Input.SetTouch(0, Rest + new Vector2(-60f, 0f));
+        c.Fw.Run.Seconds(1f);
+        Assert.Equal(270f, c.Yaw, 1);
+    }
+
+    [Fact]
+    public void After_a_window_resize_the_rest_point_reach_and_travel_follow_the_window()
+    {
+        var c = new Cockpit();
+        c.Input.SetScreenSize(540, 960);
+        c.Fw.Run.Frame();
+        Assert.Equal((Rest * 0.75f, 324, 33), (c.Move.jsOriPosV2, c.Move.jsScope, c.Move.jsMax));
+
+        c.Input.SetTouch(0, Rest * 0.75f + new Vector2(0f, -40f));
+        c.Fw.Run.Seconds(1.5f);
+        Assert.Equal(180f, c.Yaw, 1);
+        Near(c.RestAnchored + new Vector2(0f, -33f), c.Knob.AnchoredPosition);
+    }
+
+    [Fact]
     public void A_touch_out_of_reach_neither_steers_nor_moves_the_knob_nor_the_hp_bar()
     {
         var c = new Cockpit(speed: 5f);
