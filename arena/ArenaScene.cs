@@ -149,6 +149,9 @@ internal static class ArenaScene
         // Hidden until the player's fighter shows the skills it has.
         var button = bottom.Button(name, sprite: sprite, anchor: Anchor.BottomRight, size: new Vector2(112f, 112f), position: position);
         button.Active(false);
+        // A touch that begins on a skill button must not steer the fighter.
+        if (name == "btn_skill1") button.GameObject.AddComponent<MouseHover>();
+        else button.GameObject.AddComponent<MouseHover2>();
         button.Image("skillIcon", anchor: Anchor.Center, size: new Vector2(84f, 84f), raycastTarget: false);
         button.Text("timer", "", 40f, color: Color.White);
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using AeroAces.Engine;
 
 namespace AeroAces.Game.Tests.Arena;
@@ -102,6 +103,23 @@ public class PlayerFighterTests
         Assert.Equal((0.3f, 0.3f), (gun.bIntv, aiming.bIntv));
         Assert.True(director.btn_skill1!.GameObject.ActiveSelf && director.btn_skill2!.GameObject.ActiveSelf);
         Assert.NotNull(director.timer1Txt);
+    }
+
+    [Fact]
+    public void A_touch_that_begins_on_a_skill_button_within_the_joysticks_reach_does_not_turn_the_fighter()
+    {
+        const string button = "btn_skill1";
+        BasicData.ftrHP[6] = 1f;
+        BasicData.ftrHP[7] = 1f;
+        var (run, director) = Battle(403);
+        run.Seconds(1f);
+        var at = run.World.Find(button)!.Transform.Position;
+        var ftr = director.ftrGO!.Transform;
+        Assert.True(Vector2.Distance(new Vector2(at.X, at.Y), director.ftrGO.GetComponent<TankMove2>()!.jsOriPosV2) < 432f);
+
+        run.World.Input.SetTouch(0, new Vector2(at.X, at.Y));
+        run.Seconds(1f);
+        Assert.Equal(0f, ftr.EulerAngles.Y, 3);
     }
 
     [Theory]
