@@ -8,7 +8,7 @@ namespace AeroAces.Engine;
 /// reference point; <see cref="SizeDelta"/> is the size beyond the anchors' span (the size itself for point anchors).
 /// Layout runs at the start of each frame and before drawing: it writes the transform's local position (the pivot
 /// relative to the parent's pivot). Moving the transform's local position by code moves the anchored position by the
-/// same amount. Rotation about z and scale of the transform turn and scale the element about its pivot.
+/// same amount (from its first layout on; before it, the anchored position alone places it). Rotation about z and scale of the transform turn and scale the element about its pivot.
 /// </summary>
 public sealed class RectTransform : Component
 {

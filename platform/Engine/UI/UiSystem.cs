@@ -33,6 +33,7 @@ public sealed class UiSystem : WorldSystem
         public GameObject Go;
         public RectTransform? Rect;
         public Graphic? Graphic;
+        public Button? Button;
         public Canvas Canvas;
         public bool Clipped;
         public Rect Clip;
@@ -209,6 +210,7 @@ public sealed class UiSystem : WorldSystem
             if (comp.IsDestroyed) continue;
             if (comp is RectTransform rt) node.Rect ??= rt;
             else if (comp is Graphic g) node.Graphic ??= g;
+            else if (comp is Button b) node.Button ??= b;
         }
         _nodes.Add(node);
         return _nodes.Count - 1;
@@ -475,7 +477,7 @@ public sealed class UiSystem : WorldSystem
             }
             var r = node.Rect.Rect;
             item.Size = new Vector2(r.Width, r.Height);
-            item.Color = g.Color;
+            item.Color = node.Button is { Enabled: true } button ? g.Color * button.CurrentTint : g.Color;
             item.Source = g;
             item.Tiles = Vector2.One;
             item.Uv = Rect.Unit;

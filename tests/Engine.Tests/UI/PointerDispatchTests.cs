@@ -96,18 +96,26 @@ public class PointerDispatchTests
 
         f.Press(260, 640);
         Assert.True(btnA.Get<Button>().IsPressed);
+        Assert.Equal(new Color(0.78f, 0.78f, 0.78f, 1f), DrawnColor(f, btnA));
         f.Release(460, 640);
         Assert.Equal((0, 0), (a, b));
 
         btnA.Get<Button>().Interactable = false;
         f.Click(260, 640);
         Assert.Equal(0, a);
+        Assert.Equal(0.5f, DrawnColor(f, btnA).A);
         btnA.Get<Button>().Interactable = true;
         f.Click(260, 640);
         Assert.Equal(1, a);
         Assert.Equal(btnA.GameObject, f.World.UI.SelectedObject);
         f.Click(10, 10);
         Assert.Null(f.World.UI.SelectedObject);
+    }
+
+    private static Color DrawnColor(UiFixture f, UiElement e)
+    {
+        foreach (var item in f.World.DrawList.ScreenItems) if (item.Source == e.Get<Image>()) return item.Color;
+        throw new InvalidOperationException("not drawn");
     }
 
     [Fact]
