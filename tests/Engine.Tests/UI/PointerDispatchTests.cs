@@ -128,6 +128,10 @@ public class PointerDispatchTests
             view.Content!.Button("band" + i, () => clicks++, anchor: Anchor.TopStretch, size: new Vector2(0, 100), position: new Vector2(0, -100 * i));
         var content = view.Content!.Rect;
         var scroll = view.Get<ScrollRect>();
+        // Right after building, before any frame has laid it out.
+        scroll.VerticalNormalizedPosition = 0f;
+        Assert.Equal(600f, content.AnchoredPosition.Y, 3);
+        scroll.VerticalNormalizedPosition = 1f;
         f.Run.Frame();
         Assert.Equal(1f, scroll.VerticalNormalizedPosition, 3);
 
