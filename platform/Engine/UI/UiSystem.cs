@@ -81,6 +81,12 @@ public sealed class UiSystem : WorldSystem
         return new Vector2(offset.X + canvas.X * scale, screenHeight - offset.Y - (DrawList.ReferenceHeight - canvas.Y) * scale);
     }
 
+    /// <summary>A window pixel (y up) of this world's screen in screen-canvas units.</summary>
+    public Vector2 PixelToCanvas(Vector2 pixel) => ScreenToCanvas(pixel, World.Input.ScreenWidth, World.Input.ScreenHeight);
+
+    /// <summary>A screen-canvas point (a UI object's world x and y) in window pixels of this world's screen.</summary>
+    public Vector2 CanvasToPixel(Vector2 canvas) => CanvasToScreen(canvas, World.Input.ScreenWidth, World.Input.ScreenHeight);
+
     /// <summary>The topmost raycast-target UI element under a window pixel, or null (layout of the last pass).</summary>
     public GameObject? RaycastUI(Vector2 pixel) => Raycast(ScreenToCanvas(pixel, World.Input.ScreenWidth, World.Input.ScreenHeight));
 

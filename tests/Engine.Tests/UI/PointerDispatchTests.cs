@@ -195,4 +195,32 @@ public class PointerDispatchTests
         f.Run.Frame();
         Assert.False(hint.IsHover);
     }
+
+    private sealed class StepReader : Component
+    {
+        public PointerLog? Guard;
+        public bool? HoverAtBegan;
+
+        protected internal override void OnPhysicsStep()
+        {
+            if (Input.TouchCount > 0 && Input.GetTouch(0).Phase == TouchPhase.Began) HoverAtBegan = Guard!.IsHover;
+        }
+    }
+
+    [Fact]
+    public void PhysicsStepOfTheTouchFrameAlreadySeesTheHover()
+    {
+        var f = new UiFixture(1080, 2400);
+        var guard = f.Canvas.Image("btn_skill1", anchor: Anchor.BottomRight, size: new Vector2(140, 140)).GameObject.AddComponent<PointerLog>();
+        var reader = f.Scene.CreateObject("ftr").AddComponent<StepReader>();
+        reader.Guard = guard;
+        f.Run.FrameDuration = 0.05f;   // every frame runs physics steps
+        f.Run.Frame();
+        f.Input.SetTouch(0, f.Pixel(650, 1210));
+        f.Run.Frame();
+        Assert.True(reader.HoverAtBegan);
+        var pixel = f.World.UI.CanvasToPixel(f.World.UI.PixelToCanvas(new Vector2(10, 2000)));
+        Assert.Equal(10f, pixel.X, 3);
+        Assert.Equal(2000f, pixel.Y, 3);
+    }
 }
