@@ -121,7 +121,9 @@ public class UiTemplateTests
         {
             root.Tag = "BUBBLE";
             var canvas = UiBuilder.WorldCanvas(root.Transform, "Canvas", new Vector2(300, 80), 0.02f, new Vector3(0, 2, 0));
-            canvas.Image("bg", color: Color.White).Text("message", "...", 28);
+            var bg = canvas.Image("bg", color: Color.White, type: ImageType.Filled);
+            bg.Get<Image>().FillAmount = 0.3f;
+            bg.Text("message", "...", 28);
         });
         var template = f.World.Resources.LoadTemplate("speechBubble")!;
         var a = f.World.Instantiate(template, new Vector3(10, 3, 0), Quaternion.Identity);
@@ -138,6 +140,6 @@ public class UiTemplateTests
         Assert.Equal(-10f, texts[0].Item2, 3);
         Assert.Equal("Nice shot!", texts[1].Item1);
         Assert.Equal(10f, texts[1].Item2, 3);
-        Assert.NotSame(b, a);
+        Assert.Equal(0.3f, b.Transform.Find("Canvas/bg")!.GameObject.GetComponent<Image>()!.FillAmount);
     }
 }
