@@ -89,14 +89,17 @@ public sealed class RectTransform : Component
         return new Vector2(local.X, local.Y) + (AnchoredPosition - _anchoredAtLayout);
     }
 
-    /// <summary>Lays a canvas root out with a fixed rectangle size and pivot position.</summary>
-    internal void LayoutRoot(Vector2 size, Vector3? localPosition)
+    /// <summary>Lays a canvas root out with a fixed rectangle size and, for screen canvases, its pivot's world position.</summary>
+    internal void LayoutRoot(Vector2 size, Vector3? worldPosition)
     {
         _rect = new Rect(-size.X * Pivot.X, -size.Y * Pivot.Y, size.X, size.Y);
-        if (localPosition is { } p)
+        if (worldPosition is { } p)
         {
-            Transform.LocalPosition = p;
-            _writtenLocal = p;
+            // A screen canvas ignores where its parents stand: its children's world points are canvas points.
+            var t = Transform;
+            if (t.Position != p) t.Position = p;
+            if (t.Rotation != Quaternion.Identity) t.Rotation = Quaternion.Identity;
+            _writtenLocal = t.LocalPosition;
             _placed = true;
         }
     }

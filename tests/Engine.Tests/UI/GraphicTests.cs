@@ -73,6 +73,24 @@ public class GraphicTests
     }
 
     [Fact]
+    public void ScreenCanvasUnderAMovedParentStillCoversTheScreen()
+    {
+        var f = new UiFixture();
+        var holder = f.Scene.CreateObject("GameMgr");
+        holder.Transform.Position = new Vector3(50f, 3f, -20f);
+        holder.Transform.Rotation = Mathx.Yaw(90f);
+        var canvas = UiBuilder.Canvas(f.Scene, "Canvas_Play");
+        canvas.Transform.SetParent(holder.Transform);
+        int clicks = 0;
+        var btn = canvas.Button("btn", () => clicks++, anchor: Anchor.TopLeft, size: new Vector2(100, 100), position: new Vector2(50, -50));
+        f.Run.Frame();
+        foreach (var item in f.World.DrawList.ScreenItems)
+            if (item.Source == btn.Get<Image>()) AssertNear(new Vector3(50, 50, 0), item.TopLeft, 0.01f);
+        f.Click(100, 100);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void HiddenOrEmptyElementsAreNotDrawnAndChildrenFollowTheirParent()
     {
         var f = new UiFixture();
