@@ -1,3 +1,21 @@
-var app = WebApplication.CreateBuilder(args).Build();
-app.MapGet("/health", () => "ok");
-app.Run();
+using AeroAces.Server;
+
+DataServer server;
+try
+{
+    server = DataServer.Create(args);
+}
+catch (ArgumentException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return 2;
+}
+await using (server)
+{
+    Uri address = await server.StartAsync();
+    // The one stdout line a parent process waits for to learn the bound port.
+    Console.WriteLine($"listening on {address}");
+    Console.Out.Flush();
+    await server.WaitForShutdownAsync();
+}
+return 0;

@@ -1,0 +1,169 @@
+using System.Collections.Concurrent;
+using Microsoft.Data.Sqlite;
+
+namespace AeroAces.Server.Storage;
+
+/// <summary>
+/// SQLite in WAL mode with full sync. One writer thread takes every waiting write into a single
+/// transaction, each in its own savepoint, and answers them all after the one commit: SQLite has a
+/// single writer anyway, and sharing the commit's flush is what makes many saves a second affordable.
+/// </summary>
+internal sealed class SqliteRecordStore : IRecordStore
+{
+    private const int MaxBatch = 256;
+
+    private readonly string _connectionString;
+    private readonly BlockingCollection<PendingWrite> _writes = new();
+    private readonly ConcurrentBag<SqlSession> _readers = new();
+    private readonly Thread _writer;
+
+    public SqliteRecordStore(string path)
+    {
+        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (folder is not null)
+            Directory.CreateDirectory(folder);
+        _connectionString = new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Pooling = true,
+            DefaultTimeout = 30,
+        }.ToString();
+        var session = Open();
+        session.Scalar("PRAGMA journal_mode = WAL");
+        Schema.Create(session, sqlite: true);
+        _writer = new Thread(() => WriteLoop(session)) { IsBackground = true, Name = "sqlite writer" };
+        _writer.Start();
+    }
+
+    public Task<T> WriteAsync<T>(Func<SqlSession, T> work)
+    {
+        var pending = new PendingWrite<T>(work);
+        try
+        {
+            _writes.Add(pending);
+        }
+        catch (InvalidOperationException)
+        {
+            throw new ObjectDisposedException(nameof(SqliteRecordStore));
+        }
+        return pending.Task;
+    }
+
+    public Task<T> ReadAsync<T>(Func<SqlSession, T> work)
+    {
+        if (!_readers.TryTake(out var session))
+            session = Open();
+        try
+        {
+            return Task.FromResult(work(session));
+        }
+        finally
+        {
+            _readers.Add(session);
+        }
+    }
+
+    public ValueTask DisposeAsync()
+    {
+        _writes.CompleteAdding();
+        _writer.Join();
+        while (_readers.TryTake(out var session))
+            session.Dispose();
+        using (var connection = new SqliteConnection(_connectionString))
+            SqliteConnection.ClearPool(connection);
+        return ValueTask.CompletedTask;
+    }
+
+    private SqlSession Open()
+    {
+        var connection = new SqliteConnection(_connectionString);
+        connection.Open();
+        var session = new SqlSession(connection, cacheCommands: true);
+        session.Execute("PRAGMA synchronous = FULL");
+        return session;
+    }
+
+    private void WriteLoop(SqlSession session)
+    {
+        var batch = new List<PendingWrite>(MaxBatch);
+        using (session)
+        {
+            foreach (var first in _writes.GetConsumingEnumerable())
+            {
+                batch.Add(first);
+                while (batch.Count < MaxBatch && _writes.TryTake(out var next))
+                    batch.Add(next);
+                RunBatch(session, batch);
+                batch.Clear();
+            }
+        }
+    }
+
+    private static void RunBatch(SqlSession session, List<PendingWrite> batch)
+    {
+        try
+        {
+            session.Transaction = session.Connection.BeginTransaction();
+            foreach (var pending in batch)
+            {
+                session.Execute("SAVEPOINT w");
+                try
+                {
+                    pending.Run(session);
+                    session.Execute("RELEASE w");
+                }
+                catch (Exception e)
+                {
+                    // Only this write is undone; the others in the batch still commit.
+                    session.Execute("ROLLBACK TO w");
+                    session.Execute("RELEASE w");
+                    pending.Failed(e);
+                }
+            }
+            session.Transaction.Commit();
+        }
+        catch (Exception e)
+        {
+            foreach (var pending in batch)
+                pending.Failed(e);
+        }
+        finally
+        {
+            session.Transaction?.Dispose();
+            session.Transaction = null;
+        }
+        foreach (var pending in batch)
+            pending.Answer();
+    }
+
+    private abstract class PendingWrite
+    {
+        public abstract void Run(SqlSession session);
+
+        public abstract void Failed(Exception error);
+
+        /// <summary>Completes the caller's task; runs only after the commit (or its failure).</summary>
+        public abstract void Answer();
+    }
+
+    private sealed class PendingWrite<T>(Func<SqlSession, T> work) : PendingWrite
+    {
+        private readonly TaskCompletionSource<T> _done = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        private T? _result;
+        private Exception? _error;
+
+        public Task<T> Task => _done.Task;
+
+        public override void Run(SqlSession session) => _result = work(session);
+
+        public override void Failed(Exception error) => _error ??= error;
+
+        public override void Answer()
+        {
+            if (_error is not null)
+                _done.TrySetException(_error);
+            else
+                _done.TrySetResult(_result!);
+        }
+    }
+}
