@@ -25,6 +25,7 @@ internal sealed class Endpoints
     private readonly IRecordStore _store;
     private readonly TimeProvider _clock;
     private readonly ILogger _log;
+    private long _lastCreated;
 
     public Endpoints(IRecordStore store, TimeProvider clock, ILoggerFactory logs)
     {
@@ -77,7 +78,7 @@ internal sealed class Endpoints
             await BadRequest(context);
             return;
         }
-        long created = _clock.GetUtcNow().UtcTicks;
+        long created = NextCreated();
         WriteOutcome outcome;
         try
         {
@@ -171,6 +172,19 @@ internal sealed class Endpoints
     {
         await _store.ReadAsync(session => session.Scalar("SELECT 1"));
         await Text(context, "ok");
+    }
+
+    /// <summary>Creation stamps: clock ticks, made strictly increasing so "newest" is never a tie.</summary>
+    private long NextCreated()
+    {
+        long now = _clock.GetUtcNow().UtcTicks;
+        while (true)
+        {
+            long last = Interlocked.Read(ref _lastCreated);
+            long next = Math.Max(now, last + 1);
+            if (Interlocked.CompareExchange(ref _lastCreated, next, last) == last)
+                return next;
+        }
     }
 
     private int LastWeek() => WeekCalendar.LastCompletedWeek(DateOnly.FromDateTime(_clock.GetLocalNow().DateTime));
