@@ -64,7 +64,7 @@ public sealed class DataServer : IAsyncDisposable
 
         IRecordStore store = settings.Postgres is { } postgres
             ? new PostgresRecordStore(postgres)
-            : new SqliteRecordStore(settings.DatabasePath);
+            : new SqliteRecordStore(settings.DatabasePath, settings.FullSync);
         store.WriteAsync(session =>
         {
             RecordQueries.SeedVersionRecord(session, settings.AppVersion);

@@ -18,6 +18,9 @@ public sealed class ServerSettings
     /// <summary>The SQLite database file, used when no PostgreSQL connection string is set.</summary>
     public string DatabasePath { get; init; } = DefaultDatabasePath();
 
+    /// <summary>Flush every SQLite commit to the disk before answering (survives power loss; slower).</summary>
+    public bool FullSync { get; init; }
+
     /// <summary>A PostgreSQL connection string; when set, the records live there instead of SQLite.</summary>
     public string? Postgres { get; init; }
 
@@ -41,8 +44,16 @@ public sealed class ServerSettings
                 throw new ArgumentException($"--app-version: expected three numbers a.b.c: {versionText}");
             version = versionText;
         }
+        bool fullSync = false;
+        if (Value(config, "sync", "AEROACES_SYNC") is { } syncText)
+        {
+            if (syncText is not ("full" or "normal"))
+                throw new ArgumentException($"--sync: expected full or normal: {syncText}");
+            fullSync = syncText == "full";
+        }
         return new ServerSettings
         {
+            FullSync = fullSync,
             Listen = listen,
             Port = port,
             AppVersion = version,

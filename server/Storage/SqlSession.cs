@@ -13,7 +13,8 @@ internal sealed class SqlSession : IDisposable
     public SqlSession(DbConnection connection, bool cacheCommands)
     {
         Connection = connection;
-        _cache = cacheCommands ? new Dictionary<string, DbCommand>() : null;
+        // Statements are static strings, so the same text is the same instance.
+        _cache = cacheCommands ? new Dictionary<string, DbCommand>(ReferenceEqualityComparer.Instance) : null;
     }
 
     public DbConnection Connection { get; }

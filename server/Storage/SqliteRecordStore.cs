@@ -4,21 +4,28 @@ using Microsoft.Data.Sqlite;
 namespace AeroAces.Server.Storage;
 
 /// <summary>
-/// SQLite in WAL mode with full sync. One writer thread takes every waiting write into a single
+/// SQLite in WAL mode. One writer thread takes every waiting write into a single
 /// transaction, each in its own savepoint, and answers them all after the one commit: SQLite has a
-/// single writer anyway, and sharing the commit's flush is what makes many saves a second affordable.
+/// single writer anyway, and sharing one commit is what makes many saves a second affordable.
+/// A commit survives a crash of the server either way; with <c>fullSync</c> each commit is also flushed
+/// to the disk before it is answered, so it survives a power loss too, at the price of a flush per batch.
 /// </summary>
 internal sealed class SqliteRecordStore : IRecordStore
 {
     private const int MaxBatch = 256;
+    private static readonly TimeSpan CheckpointPeriod = TimeSpan.FromMilliseconds(500);
 
     private readonly string _connectionString;
+    private readonly string _synchronous;
     private readonly BlockingCollection<PendingWrite> _writes = new();
     private readonly ConcurrentBag<SqlSession> _readers = new();
     private readonly Thread _writer;
+    private readonly Timer _checkpoints;
+    private int _checkpointing;
 
-    public SqliteRecordStore(string path)
+    public SqliteRecordStore(string path, bool fullSync)
     {
+        _synchronous = fullSync ? "PRAGMA synchronous = FULL" : "PRAGMA synchronous = NORMAL";
         string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (folder is not null)
             Directory.CreateDirectory(folder);
@@ -30,7 +37,11 @@ internal sealed class SqliteRecordStore : IRecordStore
         }.ToString();
         var session = Open();
         session.Scalar("PRAGMA journal_mode = WAL");
+        // Checkpoints copy the log back into the database and flush it; run on the writer they would
+        // stall every save behind them, so a timer runs them beside the writer instead.
+        session.Scalar("PRAGMA wal_autocheckpoint = 0");
         Schema.Create(session, sqlite: true);
+        _checkpoints = new Timer(_ => Checkpoint(), null, CheckpointPeriod, CheckpointPeriod);
         _writer = new Thread(() => WriteLoop(session)) { IsBackground = true, Name = "sqlite writer" };
         _writer.Start();
     }
@@ -63,15 +74,40 @@ internal sealed class SqliteRecordStore : IRecordStore
         }
     }
 
-    public ValueTask DisposeAsync()
+    public async ValueTask DisposeAsync()
     {
+        await _checkpoints.DisposeAsync();
         _writes.CompleteAdding();
         _writer.Join();
+        Checkpoint();
         while (_readers.TryTake(out var session))
             session.Dispose();
         using (var connection = new SqliteConnection(_connectionString))
             SqliteConnection.ClearPool(connection);
-        return ValueTask.CompletedTask;
+    }
+
+    private void Checkpoint()
+    {
+        // One checkpoint at a time: a slow one must not pile up timer callbacks.
+        if (Interlocked.Exchange(ref _checkpointing, 1) == 1)
+            return;
+        try
+        {
+            if (!_readers.TryTake(out var session))
+                session = Open();
+            try
+            {
+                session.Scalar("PRAGMA wal_checkpoint(PASSIVE)");
+            }
+            finally
+            {
+                _readers.Add(session);
+            }
+        }
+        finally
+        {
+            Volatile.Write(ref _checkpointing, 0);
+        }
     }
 
     private SqlSession Open()
@@ -79,7 +115,7 @@ internal sealed class SqliteRecordStore : IRecordStore
         var connection = new SqliteConnection(_connectionString);
         connection.Open();
         var session = new SqlSession(connection, cacheCommands: true);
-        session.Execute("PRAGMA synchronous = FULL");
+        session.Execute(_synchronous);
         return session;
     }
 
