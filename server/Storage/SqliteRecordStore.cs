@@ -22,6 +22,7 @@ internal sealed class SqliteRecordStore : IRecordStore
     private readonly Thread _writer;
     private readonly Timer _checkpoints;
     private int _checkpointing;
+    private int _caughtUp;
 
     public SqliteRecordStore(string path, bool fullSync)
     {
@@ -38,8 +39,9 @@ internal sealed class SqliteRecordStore : IRecordStore
         var session = Open();
         session.Scalar("PRAGMA journal_mode = WAL");
         // Checkpoints copy the log back into the database and flush it; run on the writer they would
-        // stall every save behind them, so a timer runs them beside the writer instead.
+        // stall every save behind them, so a timer runs them beside the writer instead (see WriteLoop).
         session.Scalar("PRAGMA wal_autocheckpoint = 0");
+        session.Scalar("PRAGMA journal_size_limit = 67108864");
         Schema.Create(session, sqlite: true);
         _checkpoints = new Timer(_ => Checkpoint(), null, CheckpointPeriod, CheckpointPeriod);
         _writer = new Thread(() => WriteLoop(session)) { IsBackground = true, Name = "sqlite writer" };
@@ -97,7 +99,8 @@ internal sealed class SqliteRecordStore : IRecordStore
                 session = Open();
             try
             {
-                session.Scalar("PRAGMA wal_checkpoint(PASSIVE)");
+                if (CheckpointCompleted(session))
+                    Volatile.Write(ref _caughtUp, 1);
             }
             finally
             {
@@ -131,6 +134,11 @@ internal sealed class SqliteRecordStore : IRecordStore
                     batch.Add(next);
                 RunBatch(session, batch);
                 batch.Clear();
+                // The log only starts over when a write begins with every frame copied back, which under
+                // steady load the background checkpoint never quite reaches: once it has copied nearly all,
+                // the writer copies the last few itself, so the next write restarts the log.
+                if (Interlocked.Exchange(ref _caughtUp, 0) == 1)
+                    CheckpointCompleted(session);
             }
         }
     }
@@ -170,6 +178,18 @@ internal sealed class SqliteRecordStore : IRecordStore
         }
         foreach (var pending in batch)
             pending.Answer();
+    }
+
+    /// <summary>A passive checkpoint; true when it copied every frame of the log.</summary>
+    private static bool CheckpointCompleted(SqlSession session)
+    {
+        bool completed = false;
+        session.Query("PRAGMA wal_checkpoint(PASSIVE)", row =>
+        {
+            completed = row.GetInt64(0) == 0 && row.GetInt64(1) == row.GetInt64(2);
+            return false;
+        });
+        return completed;
     }
 
     private abstract class PendingWrite
