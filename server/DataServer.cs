@@ -1,3 +1,4 @@
+using AeroAces.Server.Protocol;
 using AeroAces.Server.Storage;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
@@ -34,7 +35,8 @@ public sealed class DataServer : IAsyncDisposable
 
     /// <summary>
     /// Builds the server from command-line options (see <see cref="ServerSettings"/>), opens the database,
-    /// creates its tables when missing and writes the version record. <paramref name="clock"/> decides
+    /// creates its tables when missing, writes the version record and drops week scores that no ranking
+    /// asks for any more. <paramref name="clock"/> decides
     /// the current ranking week and defaults to the system clock.
     /// </summary>
     public static DataServer Create(string[] args, TimeProvider? clock = null)
@@ -65,9 +67,11 @@ public sealed class DataServer : IAsyncDisposable
         IRecordStore store = settings.Postgres is { } postgres
             ? new PostgresRecordStore(postgres)
             : new SqliteRecordStore(settings.DatabasePath, settings.FullSync);
+        int lastWeek = WeekCalendar.LastCompletedWeek(DateOnly.FromDateTime(clock.GetLocalNow().DateTime));
         store.WriteAsync(session =>
         {
             RecordQueries.SeedVersionRecord(session, settings.AppVersion);
+            RecordQueries.ForgetWeeksBefore(session, lastWeek);
             return 0;
         }).GetAwaiter().GetResult();
 

@@ -24,15 +24,18 @@ public sealed class ServerSettings
     /// <summary>A PostgreSQL connection string; when set, the records live there instead of SQLite.</summary>
     public string? Postgres { get; init; }
 
-    /// <summary>The newest app version, a.b.c, that the version record announces.</summary>
-    public string AppVersion { get; init; } = "1.0.0";
+    /// <summary>The version the version record starts with when a new database is made.</summary>
+    public const string DefaultAppVersion = "1.0.0";
+
+    /// <summary>The newest app version, a.b.c, for the version record; null keeps the one stored.</summary>
+    public string? AppVersion { get; init; }
 
     /// <summary>Reads the options; throws <see cref="ArgumentException"/> naming the option that is wrong.</summary>
     public static ServerSettings From(IConfiguration config)
     {
         IPAddress listen = IPAddress.Loopback;
         int port = DefaultPort;
-        string version = "1.0.0";
+        string? version = null;
         if (Value(config, "listen", "AEROACES_LISTEN") is { } listenText && !IPAddress.TryParse(listenText, out listen!))
             throw new ArgumentException($"--listen: not an IP address: {listenText}");
         if (Value(config, "port", "AEROACES_PORT") is { } portText

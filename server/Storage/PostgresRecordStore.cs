@@ -9,7 +9,12 @@ internal sealed class PostgresRecordStore : IRecordStore
 
     public PostgresRecordStore(string connectionString)
     {
-        _source = NpgsqlDataSource.Create(connectionString);
+        var builder = new NpgsqlConnectionStringBuilder(connectionString);
+        // The protocol runs a handful of statements over and over: prepared once per connection they
+        // cost half as much, unless the operator chose otherwise.
+        if (builder.MaxAutoPrepare == 0)
+            builder.MaxAutoPrepare = 32;
+        _source = NpgsqlDataSource.Create(builder.ConnectionString);
         WriteAsync(session =>
         {
             // Two servers starting at once on one database may race to create the tables.

@@ -24,7 +24,9 @@ internal static class RecordQueries
 
     private static readonly RecordField[] Fields = RecordFields.All;
     private static readonly string Insert = BuildInsert(" ON CONFLICT (user_id) DO NOTHING");
-    private static readonly string SeedVersion = BuildInsert(" ON CONFLICT (user_id) DO UPDATE SET fighter_info = excluded.fighter_info");
+    private static readonly string SeedVersion = BuildInsert(" ON CONFLICT (user_id) DO NOTHING");
+    private const string SetVersion = "UPDATE users SET fighter_info = @p0 WHERE user_id = @p1";
+    private const string ForgetWeeks = "DELETE FROM week_scores WHERE week < @p0";
     private static readonly string Update = BuildUpdate();
     private static readonly string ReadBackSelect = BuildReadBackSelect();
     private static readonly string ById = ReadBackSelect + " WHERE user_id = @p0";
@@ -45,17 +47,22 @@ internal static class RecordQueries
         + $"WHERE w.week = @p0 AND w.score > 0 AND w.user_id > {ReservedMax} ORDER BY w.score DESC, w.user_id LIMIT 200 OFFSET @p1";
     private static readonly string RandomSql = $"SELECT user_id, week_score, fighter_info FROM users WHERE user_id > {ReservedMax} ORDER BY RANDOM() LIMIT 1";
 
-    /// <summary>Writes the version record with the given version text, creating it when missing.</summary>
-    public static void SeedVersionRecord(SqlSession session, string version)
+    /// <summary>Creates the version record when missing; a version given replaces the stored one.</summary>
+    public static void SeedVersionRecord(SqlSession session, string? version)
     {
         var args = new object[Fields.Length + 1];
         for (int i = 0; i < Fields.Length; i++)
             args[i] = Fields[i].Kind == FieldKind.Int ? 0 : "";
         args[RecordFields.UserId] = VersionId;
-        args[RecordFields.FighterInfo] = version;
+        args[RecordFields.FighterInfo] = version ?? ServerSettings.DefaultAppVersion;
         args[Fields.Length] = 0L;
         session.Execute(SeedVersion, args);
+        if (version is not null)
+            session.Execute(SetVersion, version, VersionId);
     }
+
+    /// <summary>Drops the scores of weeks before the given one: only the last completed week is ranked.</summary>
+    public static void ForgetWeeksBefore(SqlSession session, int week) => session.Execute(ForgetWeeks, week);
 
     /// <summary>Creates a record; never replaces one that exists.</summary>
     public static WriteOutcome Create(SqlSession session, UserRecord record, long created)

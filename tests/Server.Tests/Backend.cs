@@ -5,11 +5,8 @@ namespace AeroAces.Server.Tests;
 /// <summary>Where a test server keeps its records: a fresh SQLite file or a fresh PostgreSQL database.</summary>
 public abstract class Backend
 {
-    /// <summary>Makes a new empty database and returns the server options that select it.</summary>
+    /// <summary>Makes a new empty database and returns the server options that select it (also for restarts).</summary>
     public abstract string[] NewDatabase();
-
-    /// <summary>Options selecting a database made before, to restart a server on the same records.</summary>
-    public abstract string[] Reuse(string[] options);
 }
 
 public sealed class SqliteBackend : Backend
@@ -17,8 +14,6 @@ public sealed class SqliteBackend : Backend
     private readonly string _folder = Directory.CreateTempSubdirectory("aeroaces-server-").FullName;
 
     public override string[] NewDatabase() => ["--database", Path.Combine(_folder, Guid.NewGuid().ToString("N") + ".db")];
-
-    public override string[] Reuse(string[] options) => options;
 }
 
 /// <summary>
@@ -54,6 +49,4 @@ public sealed class PostgresBackend : Backend
         var builder = new NpgsqlConnectionStringBuilder(ConnectionString) { Database = name };
         return ["--postgres", builder.ConnectionString];
     }
-
-    public override string[] Reuse(string[] options) => options;
 }

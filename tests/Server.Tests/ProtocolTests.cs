@@ -56,6 +56,7 @@ public abstract class ProtocolTests
         // A base address written with a trailing slash still reaches the endpoints.
         Assert.Equal(HttpStatusCode.OK, (await server.PostAsync("/get_data.php", ("User_Id", "1"))).Status);
         Assert.Equal((HttpStatusCode.OK, "ok"), await server.GetAsync("health"));
+        Assert.Equal(ServerSettings.DefaultAppVersion, (await ReadOne(server, 369)).GetProperty("Fighter_Info").GetString());
     }
 
     [SkippableFact]
@@ -111,8 +112,10 @@ public abstract class ProtocolTests
             Assert.Equal("1.2.3", (await ReadOne(server, 369)).GetProperty("Fighter_Info").GetString());
             Assert.Equal((HttpStatusCode.OK, "[]"), await server.PostAsync("get_data.php", ("User_Id", "100000")));
         }
-        // A new release announces itself when the server restarts with its version.
-        await using (var server = await TestServer.StartAsync(Backend.Reuse(database), Clock, "--app-version", "1.3.0"))
+        // A restart without a version keeps the stored one; a new release announces itself with its own.
+        await using (var server = await TestServer.StartAsync(database, Clock))
+            Assert.Equal("1.2.3", (await ReadOne(server, 369)).GetProperty("Fighter_Info").GetString());
+        await using (var server = await TestServer.StartAsync(database, Clock, "--app-version", "1.3.0"))
             Assert.Equal("1.3.0", (await ReadOne(server, 369)).GetProperty("Fighter_Info").GetString());
     }
 
