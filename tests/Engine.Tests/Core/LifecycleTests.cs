@@ -1,0 +1,135 @@
+using AeroAces.Engine;
+
+namespace AeroAces.Engine.Tests;
+
+public class LifecycleTests
+{
+    private sealed class RoutineLogger : Component
+    {
+        public List<string> Log = new();
+
+        protected internal override void OnFirstFrame() => StartRoutine(Body());
+
+        private IEnumerator<Wait?> Body()
+        {
+            while (true)
+            {
+                Log.Add("routine");
+                yield return null;
+            }
+        }
+
+        protected internal override void OnFrame() => Log.Add("frame");
+        protected internal override void OnLateFrame() => Log.Add("late");
+        protected internal override void OnPhysicsStep() => Log.Add("step");
+    }
+
+    [Fact]
+    public void OneFrameRunsStepsThenFrameThenRoutinesThenLate()
+    {
+        var t = new TestWorld();
+        var c = t.World.CreateObject("a").AddComponent<RoutineLogger>();
+        // 0.05 s of frame: two physics steps of 0.02 s fall due.
+        t.World.RunFrame(0.05f);
+        Assert.Equal(new[] { "routine", "step", "step", "frame", "late" }, c.Log);
+        c.Log.Clear();
+        t.World.RunFrame(0.01f);
+        Assert.Equal(new[] { "step", "frame", "routine", "late" }, c.Log);
+    }
+
+    [Fact]
+    public void CreatedRunsAtOnceAndFirstFrameAfterTheCreatingCodeWroteItsFields()
+    {
+        var t = new TestWorld();
+        var log = new List<string>();
+        var go = t.World.CreateObject("a");
+        var r = go.AddComponent<Recorder>();
+        r.Log = log; // created already ran before this line, with no log to write to
+        r.Value = 5;
+        Assert.Empty(log);
+        t.Run.Frame();
+        Assert.Equal(":first(5)", log[0]);
+    }
+
+    [Fact]
+    public void SceneContentGetsCreatedAfterTheBuilderHasSetEveryField()
+    {
+        var world = new World();
+        var log = new List<string>();
+        world.Scenes.Register("s", scene =>
+        {
+            var r = scene.CreateObject("x").AddComponent<Recorder>();
+            r.Log = log;
+            r.Label = "x";
+            r.Value = 3;
+        });
+        world.Scenes.LoadNow("s");
+        Assert.Equal(new[] { "x:created(3)" }, log);
+    }
+
+    [Fact]
+    public void DisabledComponentsAndInactiveObjectsGetNoCallbacks()
+    {
+        var t = new TestWorld();
+        var log = new List<string>();
+        var a = t.World.CreateObject("a").AddComponent<Recorder>();
+        a.Log = log; a.Label = "a";
+        var b = t.World.CreateObject("b").AddComponent<Recorder>();
+        b.Log = log; b.Label = "b";
+        t.Run.Frame();
+        log.Clear();
+        a.Enabled = false;
+        b.GameObject.SetActive(false);
+        t.World.RunFrame(0.05f);
+        Assert.Empty(log);
+    }
+
+    [Fact]
+    public void DestroyIsDeferredToTheEndOfTheFrameAndTheReferenceThenNoLongerExists()
+    {
+        var t = new TestWorld();
+        var log = new List<string>();
+        var go = t.World.CreateObject("a");
+        var child = t.World.CreateObject("b", go.Transform);
+        var r = child.AddComponent<Recorder>();
+        r.Log = log; r.Label = "b";
+        t.World.Destroy(go);
+        Assert.True(go.Exists);
+        Assert.Same(child.Transform, go.Transform.Find("b"));
+        t.Run.Frame();
+        Assert.False(go.Exists);
+        Assert.False(child.Exists);
+        Assert.False(r.Exists);
+        Assert.Contains("b:destroyed", log);
+        Assert.Null(t.World.Find("a"));
+    }
+
+    [Fact]
+    public void DelayedDestroyWaitsGameTime()
+    {
+        var t = new TestWorld();
+        var go = t.World.CreateObject("a");
+        t.World.Destroy(go, 0.5f);
+        t.Run.Seconds(0.45f);
+        Assert.True(go.Exists);
+        t.Run.Seconds(0.1f);
+        Assert.False(go.Exists);
+    }
+
+    [Fact]
+    public void PauseRunsCallbacksAndStopsTheClock()
+    {
+        var t = new TestWorld();
+        var log = new List<string>();
+        var r = t.World.CreateObject("a").AddComponent<Recorder>();
+        r.Log = log; r.Label = "a";
+        t.Run.Frame();
+        float before = t.World.Time.Now;
+        t.World.SetPaused(true);
+        t.Run.Frames(10);
+        Assert.Equal(before, t.World.Time.Now);
+        t.World.SetPaused(false);
+        Assert.Contains("a:paused", log);
+        Assert.Contains("a:resumed", log);
+    }
+}

@@ -1,0 +1,72 @@
+using AeroAces.Engine;
+
+namespace AeroAces.Engine.Tests;
+
+public class SceneTests
+{
+    private static World MakeWorld(List<string> log)
+    {
+        var w = new World();
+        foreach (var name in new[] { "scLobby", "scBattle2", "Shop" })
+        {
+            w.Scenes.Register(name, scene =>
+            {
+                var r = scene.CreateObject(name + "Obj").AddComponent<Recorder>();
+                r.Log = log;
+                r.Label = name;
+            });
+        }
+        return w;
+    }
+
+    [Fact]
+    public void SingleLoadReplacesEverythingButKeptObjects()
+    {
+        var log = new List<string>();
+        var w = MakeWorld(log);
+        w.Scenes.LoadNow("scLobby");
+        var music = w.CreateObject("BGM");
+        w.KeepAcrossScenes(music);
+        w.Scenes.Load("scBattle2");
+        w.RunFrame(1 / 60f);
+        Assert.Equal(new[] { "scBattle2" }, w.Scenes.Loaded.Select(s => s.Name));
+        Assert.True(music.Exists);
+        Assert.Null(w.Find("scLobbyObj"));
+        Assert.Contains("scLobby:destroyed", log);
+    }
+
+    [Fact]
+    public void AdditiveLoadAndAsyncUnloadFinishInALaterFrameAndDoubleUnloadIsHarmless()
+    {
+        var log = new List<string>();
+        var w = MakeWorld(log);
+        w.Scenes.LoadNow("scLobby");
+        w.Scenes.LoadAdditive("Shop");
+        w.RunFrame(1 / 60f);
+        Assert.Equal(new[] { "scLobby", "Shop" }, w.Scenes.Loaded.Select(s => s.Name));
+        var op = w.Scenes.UnloadAsync("Shop");
+        w.Scenes.UnloadAsync("Shop");
+        w.RunFrame(1 / 60f);
+        Assert.False(op.IsDone);
+        w.RunFrame(1 / 60f);
+        Assert.True(op.IsDone);
+        Assert.Equal(new[] { "scLobby" }, w.Scenes.Loaded.Select(s => s.Name));
+        log.Clear();
+        w.RunFrame(1 / 60f);
+        Assert.DoesNotContain(log, s => s.StartsWith("Shop", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AsyncLoadFinishesInALaterFrame()
+    {
+        var w = MakeWorld(new List<string>());
+        w.Scenes.LoadNow("scBattle2");
+        var op = w.Scenes.LoadAsync("scLobby");
+        w.RunFrame(1 / 60f);
+        Assert.True(w.Scenes.IsLoaded("scBattle2"));
+        w.RunFrame(1 / 60f);
+        Assert.True(op.IsDone);
+        Assert.True(w.Scenes.IsLoaded("scLobby"));
+        Assert.False(w.Scenes.IsLoaded("scBattle2"));
+    }
+}
