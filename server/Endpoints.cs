@@ -37,6 +37,8 @@ internal sealed class Endpoints
     public void Map(WebApplication app)
     {
         app.Use(Logged);
+        // Routing after the log so the path it mends is the one routed.
+        app.UseRouting();
         app.MapPost("/add_newData.php", context => WriteRecord(context, RecordQueries.Create));
         app.MapPost("/add_data.php", context => WriteRecord(context, RecordQueries.Save));
         app.MapPost("/get_data.php", GetData);

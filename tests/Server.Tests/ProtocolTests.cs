@@ -54,7 +54,9 @@ public abstract class ProtocolTests
 
         Assert.Equal((HttpStatusCode.OK, "[]"), await server.PostAsync("get_data.php", ("User_Id", "987654321098")));
         // A base address written with a trailing slash still reaches the endpoints.
-        Assert.Equal(HttpStatusCode.OK, (await server.PostAsync("/get_data.php", ("User_Id", "1"))).Status);
+        var doubled = new Uri(server.Client.BaseAddress + "/get_data.php");
+        Assert.Contains("//get_data.php", doubled.AbsoluteUri);
+        Assert.Equal(HttpStatusCode.OK, (await server.PostAsync(doubled.AbsoluteUri, ("User_Id", "1"))).Status);
         Assert.Equal((HttpStatusCode.OK, "ok"), await server.GetAsync("health"));
         Assert.Equal(ServerSettings.DefaultAppVersion, (await ReadOne(server, 369)).GetProperty("Fighter_Info").GetString());
     }
