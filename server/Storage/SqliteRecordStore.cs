@@ -5,7 +5,7 @@ namespace AeroAces.Server.Storage;
 
 /// <summary>
 /// SQLite in WAL mode. One writer thread takes every waiting write into a single
-/// transaction, each in its own savepoint, and answers them all after the one commit: SQLite has a
+/// transaction and answers them all after the one commit: SQLite has a
 /// single writer anyway, and sharing one commit is what makes many saves a second affordable.
 /// A commit survives a crash of the server either way; with <c>fullSync</c> each commit is also flushed
 /// to the disk before it is answered, so it survives a power loss too, at the price of a flush per batch.
@@ -145,39 +145,38 @@ internal sealed class SqliteRecordStore : IRecordStore
 
     private static void RunBatch(SqlSession session, List<PendingWrite> batch)
     {
+        // A write that throws is a fault, not a refusal (refusals are results), so it is rare: then the
+        // batch is undone and each write runs again in its own transaction, and only the faulty one fails.
+        if (!TryCommit(session, batch, 0, batch.Count) && batch.Count > 1)
+        {
+            for (int i = 0; i < batch.Count; i++)
+                TryCommit(session, batch, i, 1);
+        }
+        foreach (var pending in batch)
+            pending.Answer();
+    }
+
+    private static bool TryCommit(SqlSession session, List<PendingWrite> batch, int start, int count)
+    {
         try
         {
             session.Transaction = session.Connection.BeginTransaction();
-            foreach (var pending in batch)
-            {
-                session.Execute("SAVEPOINT w");
-                try
-                {
-                    pending.Run(session);
-                    session.Execute("RELEASE w");
-                }
-                catch (Exception e)
-                {
-                    // Only this write is undone; the others in the batch still commit.
-                    session.Execute("ROLLBACK TO w");
-                    session.Execute("RELEASE w");
-                    pending.Failed(e);
-                }
-            }
+            for (int i = start; i < start + count; i++)
+                batch[i].Run(session);
             session.Transaction.Commit();
+            return true;
         }
         catch (Exception e)
         {
-            foreach (var pending in batch)
-                pending.Failed(e);
+            for (int i = start; i < start + count; i++)
+                batch[i].Failed(e);
+            return false;
         }
         finally
         {
             session.Transaction?.Dispose();
             session.Transaction = null;
         }
-        foreach (var pending in batch)
-            pending.Answer();
     }
 
     /// <summary>A passive checkpoint; true when it copied every frame of the log.</summary>
@@ -210,9 +209,13 @@ internal sealed class SqliteRecordStore : IRecordStore
 
         public Task<T> Task => _done.Task;
 
-        public override void Run(SqlSession session) => _result = work(session);
+        public override void Run(SqlSession session)
+        {
+            _error = null;
+            _result = work(session);
+        }
 
-        public override void Failed(Exception error) => _error ??= error;
+        public override void Failed(Exception error) => _error = error;
 
         public override void Answer()
         {
