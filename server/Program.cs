@@ -10,6 +10,11 @@ catch (ArgumentException e)
     Console.Error.WriteLine(e.Message);
     return 2;
 }
+catch (System.Data.Common.DbException e)
+{
+    Console.Error.WriteLine($"cannot open the database: {e.Message}");
+    return 1;
+}
 await using (server)
 {
     Uri address = await server.StartAsync();

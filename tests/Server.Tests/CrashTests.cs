@@ -2,17 +2,20 @@ using System.Text.Json;
 
 namespace AeroAces.Server.Tests;
 
-public sealed class CrashTests
+/// <summary>The standalone server killed with SIGKILL mid-stream; run once per database.</summary>
+public abstract class CrashTests
 {
-    [Fact]
+    protected abstract Backend Backend { get; }
+
+    [SkippableFact]
     public async Task EveryAcknowledgedSaveSurvivesAKill()
     {
-        string database = Path.Combine(Directory.CreateTempSubdirectory("aeroaces-crash-").FullName, "records.db");
+        string[] database = Backend.NewDatabase();
         const int players = 16;
         const ulong firstId = 400_000_000_000;
         var acknowledged = new int[players];
 
-        using (var server = StandaloneProcess.Start("--port", "0", "--database", database))
+        using (var server = StandaloneProcess.Start([.. database, "--port", "0"]))
         {
             using var client = new HttpClient { BaseAddress = server.BaseAddress };
             int total = 0;
@@ -49,7 +52,7 @@ public sealed class CrashTests
             await Task.WhenAll(writers);
         }
 
-        using (var server = StandaloneProcess.Start("--port", "0", "--database", database))
+        using (var server = StandaloneProcess.Start([.. database, "--port", "0"]))
         {
             using var client = new HttpClient { BaseAddress = server.BaseAddress };
             for (int p = 0; p < players; p++)
@@ -64,4 +67,14 @@ public sealed class CrashTests
             }
         }
     }
+}
+
+public sealed class SqliteCrashTests : CrashTests
+{
+    protected override Backend Backend { get; } = new SqliteBackend();
+}
+
+public sealed class PostgresCrashTests : CrashTests
+{
+    protected override Backend Backend { get; } = new PostgresBackend();
 }
