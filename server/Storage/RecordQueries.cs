@@ -39,23 +39,27 @@ internal static class RecordQueries
         + "ON CONFLICT (user_id, week) DO UPDATE SET score = excluded.score";
     private static readonly string RedeemSql = $"UPDATE users SET invqty = invqty + 1 WHERE invcode = @p0 AND invcode <> '' "
         + $"AND user_id > {ReservedMax} AND invqty < {InvQtyCap}";
-    private const string MyWeekSql = "SELECT score, got_reward FROM week_scores WHERE user_id = @p0 AND week = @p1 AND score > 0";
-    private const string AheadSql = "SELECT COUNT(*) FROM week_scores WHERE week = @p0 AND score > 0 "
-        + "AND (score > @p1 OR (score = @p1 AND user_id < @p2))";
-    private const string ClaimSql = "UPDATE week_scores SET got_reward = 1 WHERE user_id = @p0 AND week = @p1 AND score > 0 AND got_reward = 0";
+    // Players without a fighter to show take no place: neither in the top list nor in anyone's rank.
+    private const string MyWeekSql = "SELECT w.score, w.got_reward FROM week_scores w JOIN users u ON u.user_id = w.user_id "
+        + "WHERE w.user_id = @p0 AND w.week = @p1 AND w.score > 0 AND u.ranked = 1";
+    private const string AheadSql = "SELECT COUNT(*) FROM week_scores w JOIN users u ON u.user_id = w.user_id "
+        + "WHERE w.week = @p0 AND w.score > 0 AND u.ranked = 1 AND (w.score > @p1 OR (w.score = @p1 AND w.user_id < @p2))";
+    private const string ClaimSql = "UPDATE week_scores SET got_reward = 1 WHERE user_id = @p0 AND week = @p1 AND score > 0 "
+        + "AND got_reward = 0 AND EXISTS (SELECT 1 FROM users WHERE user_id = @p0 AND ranked = 1)";
     private static readonly string TopSql = "SELECT w.user_id, w.score, u.fighter_info FROM week_scores w JOIN users u ON u.user_id = w.user_id "
-        + $"WHERE w.week = @p0 AND w.score > 0 AND w.user_id > {ReservedMax} ORDER BY w.score DESC, w.user_id LIMIT 200 OFFSET @p1";
+        + $"WHERE w.week = @p0 AND w.score > 0 AND u.ranked = 1 AND w.user_id > {ReservedMax} ORDER BY w.score DESC, w.user_id LIMIT @p1";
     private static readonly string RandomSql = $"SELECT user_id, week_score, fighter_info FROM users WHERE user_id > {ReservedMax} ORDER BY RANDOM() LIMIT 1";
 
     /// <summary>Creates the version record when missing; a version given replaces the stored one.</summary>
     public static void SeedVersionRecord(SqlSession session, string? version)
     {
-        var args = new object[Fields.Length + 1];
+        var args = new object[Fields.Length + 2];
         for (int i = 0; i < Fields.Length; i++)
             args[i] = Fields[i].Kind == FieldKind.Int ? 0 : "";
         args[RecordFields.UserId] = VersionId;
         args[RecordFields.FighterInfo] = version ?? ServerSettings.DefaultAppVersion;
-        args[Fields.Length] = 0L;
+        args[Fields.Length] = 0;
+        args[Fields.Length + 1] = 0L;
         session.Execute(SeedVersion, args);
         if (version is not null)
             session.Execute(SetVersion, version, VersionId);
@@ -87,7 +91,7 @@ internal static class RecordQueries
         // Two rounds: a creation by another request may land between the update and the insert.
         for (int round = 0; round < 2; round++)
         {
-            if (session.Execute(Update, record.Values) == 0)
+            if (session.Execute(Update, UpdateArgs(record)) == 0)
             {
                 if (session.Scalar(DeviceSql, record.UserId) is not null)
                     return WriteOutcome.WrongDevice;
@@ -148,28 +152,11 @@ internal static class RecordQueries
         return rows.Finish();
     }
 
-    /// <summary>The best <paramref name="limit"/> players of a week in rank order, skipping rows without a fighter to show.</summary>
+    /// <summary>The best <paramref name="limit"/> players of a week in rank order.</summary>
     public static string ReadTop(SqlSession session, int week, int limit)
     {
         using var rows = new JsonRows();
-        int written = 0, seen = 0;
-        bool more = true;
-        while (more && written < limit)
-        {
-            int before = seen;
-            session.Query(TopSql, reader =>
-            {
-                seen++;
-                string fighters = reader.GetString(2);
-                if (FighterText.HasFighter(fighters))
-                {
-                    WriteRankRow(rows.Writer, reader);
-                    written++;
-                }
-                return written < limit;
-            }, week, seen);
-            more = seen - before == 200;
-        }
+        session.Query(TopSql, reader => { WriteRankRow(rows.Writer, reader); return true; }, week, limit);
         return rows.Finish();
     }
 
@@ -184,14 +171,24 @@ internal static class RecordQueries
     private static bool CodeTaken(SqlSession session, UserRecord record) =>
         record.InvCode.Length > 0 && Convert.ToInt64(session.Scalar(CodeTakenSql, record.InvCode, record.UserId)) > 0;
 
-    private static object[] InsertArgs(UserRecord record, long created)
+    /// <summary>The fields, then "ranked" (@p31).</summary>
+    private static object[] UpdateArgs(UserRecord record)
     {
         var args = new object[Fields.Length + 1];
         Array.Copy(record.Values, args, Fields.Length);
+        args[Fields.Length] = FighterText.HasFighter((string)record.Values[RecordFields.FighterInfo]) ? 1 : 0;
+        return args;
+    }
+
+    /// <summary>The fields, then "ranked" (@p31) and "created" (@p32).</summary>
+    private static object[] InsertArgs(UserRecord record, long created)
+    {
+        var args = new object[Fields.Length + 2];
+        Array.Copy(UpdateArgs(record), args, Fields.Length + 1);
         // A new record has no pending invitations of its own to keep.
         if (record.InvQty >= KeepInvQty)
             args[RecordFields.InvQty] = 0;
-        args[Fields.Length] = created;
+        args[Fields.Length + 1] = created;
         return args;
     }
 
@@ -239,8 +236,8 @@ internal static class RecordQueries
             columns.Append(Fields[i].Column).Append(", ");
             values.Append("@p").Append(i).Append(", ");
         }
-        columns.Append("created");
-        values.Append("@p").Append(Fields.Length);
+        columns.Append("ranked, created");
+        values.Append("@p").Append(Fields.Length).Append(", @p").Append(Fields.Length + 1);
         return $"INSERT INTO users ({columns}) VALUES ({values}){conflict}";
     }
 
@@ -260,6 +257,7 @@ internal static class RecordQueries
             else
                 sql.Append("@p").Append(i);
         }
+        sql.Append(", ranked = @p").Append(Fields.Length);
         // A local account belongs to the device that created it.
         sql.Append($" WHERE user_id = @p0 AND (user_id >= {LocalLimit} OR fd5print = @p{RecordFields.Fd5Print})");
         return sql.ToString();

@@ -21,7 +21,8 @@ internal static class Schema
             });
             users.Append(", ");
         }
-        users.Append("created BIGINT NOT NULL)");
+        // ranked: 1 when the owned-fighter text has a fighter the ranking can show.
+        users.Append("ranked INTEGER NOT NULL, created BIGINT NOT NULL)");
         session.Execute(users.ToString());
         session.Execute("CREATE UNIQUE INDEX IF NOT EXISTS users_invcode ON users (invcode) WHERE invcode <> ''");
         session.Execute("CREATE INDEX IF NOT EXISTS users_device ON users (fd5print, created)");

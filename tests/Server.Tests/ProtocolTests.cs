@@ -176,10 +176,11 @@ public abstract class ProtocolTests
         await Save(server, new Record(Social, Device, "261215").With("Week_Score", "7000").With("Fighter_Info", ""));
 
         async Task<string> MyRanking(ulong id) => (await server.PostAsync("get_ranking.php", ("User_Id", id.ToString()))).Text;
-        Assert.Equal("""[{"Week_Score":4000,"Ranking":2,"GotReward":0}]""", await MyRanking(Local + 2));
-        Assert.Equal("""[{"Week_Score":900,"Ranking":3,"GotReward":0}]""", await MyRanking(Local + 1));
-        Assert.Equal("""[{"Week_Score":900,"Ranking":4,"GotReward":0}]""", await MyRanking(Local + 3));
-        foreach (ulong unranked in new ulong[] { Local + 4, Local + 5, Local + 6, Local + 99 })
+        // The player without a fighter to show takes no place, so places match the top list.
+        Assert.Equal("""[{"Week_Score":4000,"Ranking":1,"GotReward":0}]""", await MyRanking(Local + 2));
+        Assert.Equal("""[{"Week_Score":900,"Ranking":2,"GotReward":0}]""", await MyRanking(Local + 1));
+        Assert.Equal("""[{"Week_Score":900,"Ranking":3,"GotReward":0}]""", await MyRanking(Local + 3));
+        foreach (ulong unranked in new ulong[] { Local + 4, Local + 5, Local + 6, Local + 99, Social })
             Assert.Equal("[]", await MyRanking(unranked));
 
         var (status, text) = await server.GetAsync("get_ranking100.php");
