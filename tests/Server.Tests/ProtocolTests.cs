@@ -53,6 +53,9 @@ public abstract class ProtocolTests
         Assert.Equal(JsonValueKind.Number, row.GetProperty("Dia_Qty").ValueKind);
 
         Assert.Equal((HttpStatusCode.OK, "[]"), await server.PostAsync("get_data.php", ("User_Id", "987654321098")));
+        // The random pick is a player, never the version record.
+        var (_, picked) = await server.GetAsync("random_select.php");
+        Assert.Equal(Social.ToString(), Assert.Single(Rows(picked)).GetProperty("User_Id").GetString());
         // A base address written with a trailing slash still reaches the endpoints.
         var doubled = new Uri(server.Client.BaseAddress + "/get_data.php");
         Assert.Contains("//get_data.php", doubled.AbsoluteUri);
@@ -273,6 +276,10 @@ public abstract class ProtocolTests
         Assert.Equal(HttpStatusCode.MethodNotAllowed, (await server.GetAsync("add_data.php")).Status);
 
         Assert.Equal(before, (await server.PostAsync("get_data.php", ("User_Id", Local.ToString()))).Text);
+
+        // Free text that looks like a statement is stored as text.
+        await Save(server, new Record(Local, Device).With("ModelCode", "x'); DROP TABLE users; --"));
+        Assert.Equal(3000, (await ReadOne(server, Local)).GetProperty("Gold_Qty").GetInt32());
     }
 
     [SkippableFact]
