@@ -24,7 +24,6 @@ internal static class RecordQueries
 
     private static readonly RecordField[] Fields = RecordFields.All;
     private static readonly string Insert = BuildInsert(" ON CONFLICT (user_id) DO NOTHING");
-    private static readonly string SeedVersion = BuildInsert(" ON CONFLICT (user_id) DO NOTHING");
     private const string SetVersion = "UPDATE users SET fighter_info = @p0 WHERE user_id = @p1";
     private const string ForgetWeeks = "DELETE FROM week_scores WHERE week < @p0";
     private static readonly string Update = BuildUpdate();
@@ -60,7 +59,7 @@ internal static class RecordQueries
         args[RecordFields.FighterInfo] = version ?? ServerSettings.DefaultAppVersion;
         args[Fields.Length] = 0;
         args[Fields.Length + 1] = 0L;
-        session.Execute(SeedVersion, args);
+        session.Execute(Insert, args);
         if (version is not null)
             session.Execute(SetVersion, version, VersionId);
     }
