@@ -102,6 +102,10 @@ internal sealed class SqliteRecordStore : IRecordStore
                 if (CheckpointCompleted(session))
                     Volatile.Write(ref _caughtUp, 1);
             }
+            catch (SqliteException)
+            {
+                // The log stays as it is and the next tick tries again; saves do not depend on it.
+            }
             finally
             {
                 _readers.Add(session);
