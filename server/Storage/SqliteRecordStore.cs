@@ -93,26 +93,22 @@ internal sealed class SqliteRecordStore : IRecordStore
         // One checkpoint at a time: a slow one must not pile up timer callbacks.
         if (Interlocked.Exchange(ref _checkpointing, 1) == 1)
             return;
+        SqlSession? session = null;
         try
         {
-            if (!_readers.TryTake(out var session))
+            if (!_readers.TryTake(out session))
                 session = Open();
-            try
-            {
-                if (CheckpointCompleted(session))
-                    Volatile.Write(ref _caughtUp, 1);
-            }
-            catch (SqliteException)
-            {
-                // The log stays as it is and the next tick tries again; saves do not depend on it.
-            }
-            finally
-            {
-                _readers.Add(session);
-            }
+            if (CheckpointCompleted(session))
+                Volatile.Write(ref _caughtUp, 1);
+        }
+        catch (SqliteException)
+        {
+            // The log stays as it is and the next tick tries again; saves do not depend on it.
         }
         finally
         {
+            if (session is not null)
+                _readers.Add(session);
             Volatile.Write(ref _checkpointing, 0);
         }
     }
