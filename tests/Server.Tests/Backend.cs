@@ -7,6 +7,9 @@ public abstract class Backend
 {
     /// <summary>Makes a new empty database and returns the server options that select it (also for restarts).</summary>
     public abstract string[] NewDatabase();
+
+    /// <summary>Removes the databases made so far; their servers must have stopped.</summary>
+    public abstract void DropAll();
 }
 
 public sealed class SqliteBackend : Backend
@@ -14,6 +17,8 @@ public sealed class SqliteBackend : Backend
     private readonly string _folder = Directory.CreateTempSubdirectory("aeroaces-server-").FullName;
 
     public override string[] NewDatabase() => ["--database", Path.Combine(_folder, Guid.NewGuid().ToString("N") + ".db")];
+
+    public override void DropAll() => Directory.Delete(_folder, recursive: true);
 }
 
 /// <summary>
@@ -23,6 +28,8 @@ public sealed class SqliteBackend : Backend
 public sealed class PostgresBackend : Backend
 {
     public const string Variable = "AEROACES_TEST_PG";
+
+    private readonly List<string> _made = [];
 
     public static string? ConnectionString => Environment.GetEnvironmentVariable(Variable) is { Length: > 0 } s ? s : null;
 
@@ -39,14 +46,25 @@ public sealed class PostgresBackend : Backend
     {
         RequireServer();
         string name = "aeroaces_" + Guid.NewGuid().ToString("N");
-        using (var connection = new NpgsqlConnection(ConnectionString))
-        {
-            connection.Open();
-            using var command = connection.CreateCommand();
-            command.CommandText = $"CREATE DATABASE {name}";
-            command.ExecuteNonQuery();
-        }
+        Admin($"CREATE DATABASE {name}");
+        _made.Add(name);
         var builder = new NpgsqlConnectionStringBuilder(ConnectionString) { Database = name };
         return ["--postgres", builder.ConnectionString];
+    }
+
+    public override void DropAll()
+    {
+        foreach (string name in _made)
+            Admin($"DROP DATABASE IF EXISTS {name} WITH (FORCE)");
+        _made.Clear();
+    }
+
+    private static void Admin(string sql)
+    {
+        using var connection = new NpgsqlConnection(ConnectionString);
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
     }
 }

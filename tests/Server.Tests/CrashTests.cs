@@ -3,9 +3,11 @@ using System.Text.Json;
 namespace AeroAces.Server.Tests;
 
 /// <summary>The standalone server killed with SIGKILL mid-stream; run once per database.</summary>
-public abstract class CrashTests
+public abstract class CrashTests : IDisposable
 {
     protected abstract Backend Backend { get; }
+
+    public void Dispose() => Backend.DropAll();
 
     [SkippableFact]
     public async Task EveryAcknowledgedSaveSurvivesAKill()

@@ -4,7 +4,7 @@ using System.Text.Json;
 namespace AeroAces.Server.Tests;
 
 /// <summary>The protocol as the game's client reads it, over real HTTP on loopback; run once per database.</summary>
-public abstract class ProtocolTests
+public abstract class ProtocolTests : IDisposable
 {
     // A Wednesday: the last completed ranking week is Monday 14 to Sunday 20 December.
     private static readonly FixedClock Clock = new(new DateTimeOffset(2026, 12, 23, 12, 0, 0, TimeSpan.Zero));
@@ -13,6 +13,8 @@ public abstract class ProtocolTests
     private const string Device = "3f2a9c0d5b7e4a1c8d6f0e2b9a7c5d3e";
 
     protected abstract Backend Backend { get; }
+
+    public void Dispose() => Backend.DropAll();
 
     private Task<TestServer> Start(params string[] options) => TestServer.StartAsync(Backend.NewDatabase(), Clock, options);
 
