@@ -21,6 +21,20 @@ await using (server)
     // The one stdout line a parent process waits for to learn the bound port.
     Console.WriteLine($"listening on {address}");
     Console.Out.Flush();
+    if (server.Settings.StopWithInput)
+        _ = StopWhenInputEnds(server);
     await server.WaitForShutdownAsync();
 }
 return 0;
+
+// A parent that starts the server holds its input open; when the parent ends, for any reason, the
+// input reaches its end and the server stops instead of outliving it.
+static async Task StopWhenInputEnds(DataServer server)
+{
+    using var input = Console.OpenStandardInput();
+    var buffer = new byte[256];
+    while (await input.ReadAsync(buffer) > 0)
+    {
+    }
+    await server.StopAsync();
+}

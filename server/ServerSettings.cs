@@ -21,6 +21,9 @@ public sealed class ServerSettings
     /// <summary>Flush every SQLite commit to the disk before answering (survives power loss; slower).</summary>
     public bool FullSync { get; init; }
 
+    /// <summary>Stop when standard input ends: set by a parent process that starts the server.</summary>
+    public bool StopWithInput { get; init; }
+
     /// <summary>A PostgreSQL connection string; when set, the records live there instead of SQLite.</summary>
     public string? Postgres { get; init; }
 
@@ -57,6 +60,7 @@ public sealed class ServerSettings
         return new ServerSettings
         {
             FullSync = fullSync,
+            StopWithInput = Value(config, "stop-with-input", "AEROACES_STOP_WITH_INPUT") == "true",
             Listen = listen,
             Port = port,
             AppVersion = version,

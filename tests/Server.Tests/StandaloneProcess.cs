@@ -19,6 +19,7 @@ public sealed class StandaloneProcess : IDisposable
     {
         var start = new ProcessStartInfo("dotnet")
         {
+            RedirectStandardInput = true,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
@@ -38,6 +39,15 @@ public sealed class StandaloneProcess : IDisposable
         }
         return new StandaloneProcess(process, new Uri(text["listening on ".Length..]));
     }
+
+    /// <summary>Closes the server's input, as the end of the parent process would, and waits for it to exit.</summary>
+    public bool CloseInputAndWait(TimeSpan timeout)
+    {
+        _process.StandardInput.Close();
+        return _process.WaitForExit(timeout);
+    }
+
+    public int ExitCode => _process.ExitCode;
 
     /// <summary>Ends the server at once, as a crash would (SIGKILL).</summary>
     public void Kill()
