@@ -1,0 +1,79 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+
+namespace AeroAces.Host.Diagnostics;
+
+/// <summary>
+/// Frame-time figures for --fps-log: the interval between frames, the time the host spends on the frame's own work
+/// (input, engine frame, draw submission; not the wait for the display) and the process's CPU time per frame.
+/// </summary>
+public sealed class FrameStats
+{
+    private readonly List<double> _intervals = new(1 << 14);
+    private readonly List<double> _work = new(1 << 14);
+    private long _lastFrameStart;
+    private long _workStart;
+    private TimeSpan _cpuAtStart;
+    private int _frames;
+
+    /// <summary>Frames at the start not counted (start-up, first glyph and texture uploads).</summary>
+    public int Warmup { get; set; } = 10;
+
+    /// <summary>Marks the start of a frame's work.</summary>
+    public void BeginWork()
+    {
+        long now = Stopwatch.GetTimestamp();
+        _frames++;
+        if (_frames == Warmup + 1) _cpuAtStart = Process.GetCurrentProcess().TotalProcessorTime;
+        if (_frames > Warmup + 1) _intervals.Add(Stopwatch.GetElapsedTime(_lastFrameStart, now).TotalMilliseconds);
+        _lastFrameStart = now;
+        _workStart = now;
+    }
+
+    /// <summary>Marks the end of a frame's work (before the frame is presented).</summary>
+    public void EndWork()
+    {
+        if (_frames > Warmup) _work.Add(Stopwatch.GetElapsedTime(_workStart).TotalMilliseconds);
+    }
+
+    /// <summary>The figures as printed at exit.</summary>
+    public string Report(string scene)
+    {
+        int counted = _work.Count;
+        var sb = new StringBuilder();
+        var ci = CultureInfo.InvariantCulture;
+        sb.Append(ci, $"fps-log: scene {scene}, {counted} frames counted ({Warmup} warm-up frames left out)\n");
+        if (counted == 0) return sb.ToString();
+        double cpu = (Process.GetCurrentProcess().TotalProcessorTime - _cpuAtStart).TotalMilliseconds;
+        if (_intervals.Count > 0)
+        {
+            sb.Append(ci, $"  frame interval: median {Median(_intervals):F2} ms, worst {Max(_intervals):F2} ms, {1000.0 / Mean(_intervals):F1} fps\n");
+        }
+        sb.Append(ci, $"  host work per frame: median {Median(_work):F2} ms, worst {Max(_work):F2} ms, mean {Mean(_work):F2} ms\n");
+        sb.Append(ci, $"  process CPU per frame (all threads, software GL included): {cpu / counted:F2} ms\n");
+        return sb.ToString();
+    }
+
+    private static double Median(List<double> values)
+    {
+        var sorted = values.ToArray();
+        Array.Sort(sorted);
+        int n = sorted.Length;
+        return n % 2 == 1 ? sorted[n / 2] : (sorted[n / 2 - 1] + sorted[n / 2]) / 2;
+    }
+
+    private static double Max(List<double> values)
+    {
+        double m = 0;
+        foreach (var v in values) m = Math.Max(m, v);
+        return m;
+    }
+
+    private static double Mean(List<double> values)
+    {
+        double s = 0;
+        foreach (var v in values) s += v;
+        return s / values.Count;
+    }
+}
