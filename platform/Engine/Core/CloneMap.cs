@@ -78,29 +78,29 @@ public sealed class CloneMap
             case GameObject or Transform or Component:
                 return Map(value);
             case Array array:
-            {
-                var copy = (Array)array.Clone();
-                var elementType = array.GetType().GetElementType()!;
-                if (!elementType.IsValueType && elementType != typeof(string))
                 {
-                    if (array.Rank == 1)
+                    var copy = (Array)array.Clone();
+                    var elementType = array.GetType().GetElementType()!;
+                    if (!elementType.IsValueType && elementType != typeof(string))
                     {
-                        for (int i = 0; i < copy.Length; i++) copy.SetValue(CopyValue(array.GetValue(i)), i);
+                        if (array.Rank == 1)
+                        {
+                            for (int i = 0; i < copy.Length; i++) copy.SetValue(CopyValue(array.GetValue(i)), i);
+                        }
+                        else
+                        {
+                            var idx = new int[array.Rank];
+                            CopyMultiDim(array, copy, idx, 0);
+                        }
                     }
-                    else
-                    {
-                        var idx = new int[array.Rank];
-                        CopyMultiDim(array, copy, idx, 0);
-                    }
+                    return copy;
                 }
-                return copy;
-            }
             case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
-            {
-                var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
-                for (int i = 0; i < list.Count; i++) copy.Add(CopyValue(list[i]));
-                return copy;
-            }
+                {
+                    var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                    for (int i = 0; i < list.Count; i++) copy.Add(CopyValue(list[i]));
+                    return copy;
+                }
             default:
                 // Values are copied by assignment; other references (textures, clips, tables) are shared.
                 return value;

@@ -39,6 +39,10 @@ public class BattleTextsTests
     }
 
     [Fact]
+    public void Update_box_title_is_one_word_for_every_language() =>
+        Assert.All(TextTable.LoadRow("PhotonInit.upgradeTitle"), cell => Assert.Equal("Upgrade", cell));
+
+    [Fact]
     public void Kill_messages_have_two_unused_rows_and_four_streak_phrases()
     {
         var kill = TextTable.Load("TankDamage2.killMsg", 6, Language.Count);

@@ -146,6 +146,17 @@ public class LobbyTextsTests
         Assert.Equal(new[] { "Rate us", "평가해 주세요", "評価してください。", "評價我們", "EVALÚENOS", "Rate us", "ให้คะแนนเรา", "MENULIS ULASAN", "评价我们", "ÉVALUEZ NOUS", "BEWERTEN SIE UNS", "ОЦЕНИТЕ НАС" }, Cells(t.RateMsgs, 0));
     }
 
+    [Fact]
+    public void Invitation_reward_sentence_joins_rows_9_to_11_with_the_numbers()
+    {
+        var t = new LobbyTexts();
+        string Sentence(int c) => t.uiTitle[9, c] + 3 + t.uiTitle[10, c] + 30.ToString("N0") + t.uiTitle[11, c];
+
+        Assert.Equal("Your invitation code has been used 3 times and 30 diamonds are rewarded.", Sentence(Language.English));
+        for (var c = 1; c < Language.Count; c++)
+            Assert.DoesNotContain("  ", Sentence(c));
+    }
+
     [Theory]
     [InlineData("FR", 9, 0)]
     [InlineData("DE", 10, 0)]
