@@ -48,6 +48,7 @@ public sealed class GameHost : Game
         Window.AllowUserResizing = true;
         Window.Title = Title;
         Window.TextInput += (_, e) => _input.OnTextInput(e.Character);
+        Window.ClientSizeChanged += (_, _) => OnResized();
         Exiting += (_, _) => _world.Settings.Flush();
     }
 
@@ -57,13 +58,23 @@ public sealed class GameHost : Game
     /// <summary>Writes a line to the host's log (standard error).</summary>
     public static void Log(string line) => Console.Error.WriteLine("[host] " + line);
 
+    private void OnResized()
+    {
+        var size = Window.ClientBounds;
+        if (size.Width <= 0 || size.Height <= 0) return;
+        if (size.Width == _graphics.PreferredBackBufferWidth && size.Height == _graphics.PreferredBackBufferHeight) return;
+        _graphics.PreferredBackBufferWidth = size.Width;
+        _graphics.PreferredBackBufferHeight = size.Height;
+        _graphics.ApplyChanges();
+    }
+
     protected override void LoadContent()
     {
         _sdl = new SdlWindow(Window.Handle);
         var lang = FontLanguage(_world.Device.Language);
         _fonts = FontLibrary.Load(FontCatalog.FromSystem(lang), Log);
         if (_fonts.Loaded.Count > 0) Log("fonts: " + string.Join(", ", _fonts.Loaded.Select(f => f.Family)));
-        _renderer = new FrameRenderer(GraphicsDevice, _fonts);
+        _renderer = new FrameRenderer(GraphicsDevice, _fonts, Log);
         _world.App.LinkOpener = OpenLink;
         _world.Scenes.LoadNow(_startScene);
     }
@@ -80,8 +91,8 @@ public sealed class GameHost : Game
         }
         if (!_minimized)
         {
-            var box = Letterbox.For(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
-            _input.Sample(_world, box, IsActive);
+            var pp = GraphicsDevice.PresentationParameters;
+            _input.Sample(_world, pp.BackBufferWidth, pp.BackBufferHeight, IsActive);
             _world.RunFrame((float)gameTime.ElapsedGameTime.TotalSeconds);
         }
         if (_world.App.QuitRequested) Exit();
@@ -90,9 +101,7 @@ public sealed class GameHost : Game
 
     protected override void Draw(GameTime gameTime)
     {
-        var pp = GraphicsDevice.PresentationParameters;
-        var box = Letterbox.For(pp.BackBufferWidth, pp.BackBufferHeight);
-        _renderer!.Draw(_world.DrawList, box);
+        _renderer!.Draw(_world.DrawList);
         _framesDrawn++;
         if (_options.ScreenshotPath != null && _framesDrawn == _options.AfterFrames)
         {

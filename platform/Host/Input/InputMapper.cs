@@ -1,6 +1,5 @@
 using System.Text;
 using AeroAces.Engine;
-using AeroAces.Host.Rendering;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
 using Key = AeroAces.Engine.Key;
@@ -10,7 +9,7 @@ namespace AeroAces.Host.Input;
 
 /// <summary>
 /// Copies the window's mouse, keyboard, typed text and gamepad into the world's input before each frame. The mouse is
-/// touch 0 as well as the mouse buttons; positions are picture pixels with y up.
+/// touch 0 as well as the mouse buttons; positions are window pixels with y up from the bottom edge.
 /// </summary>
 public sealed class InputMapper
 {
@@ -48,13 +47,13 @@ public sealed class InputMapper
     }
 
     /// <summary>Writes the current device state into <paramref name="world"/>'s input for the coming frame.</summary>
-    public void Sample(World world, Letterbox box, bool windowActive)
+    public void Sample(World world, int windowWidth, int windowHeight, bool windowActive)
     {
         var input = world.Input;
-        input.SetScreenSize(box.Width, box.Height);
+        input.SetScreenSize(windowWidth, windowHeight);
 
         var mouse = Mouse.GetState();
-        var pos = box.ToPicture(mouse.X, mouse.Y);
+        var pos = new System.Numerics.Vector2(mouse.X, windowHeight - mouse.Y);
         input.SetMousePosition(pos);
         // A click that focuses the window is still a click; buttons are not read while another window has focus.
         bool left = windowActive && mouse.LeftButton == ButtonState.Pressed;

@@ -1,16 +1,56 @@
+using System.Numerics;
 using AeroAces.Engine;
 
 namespace AeroAces.Host.Scenes;
 
-/// <summary>A development scene of the host: every kind of UI element, text in all languages, sprites at several heights.</summary>
+/// <summary>
+/// Development scenes of the host, never in the game's menus: "hostTest" shows every kind of draw item (sprites at
+/// several heights, a world canvas, filled, tiled, tinted and clipped images, text in all languages with colour runs,
+/// alignment and wrapping); "hostBench" adds 10 moving and 300 small sprites under the same full canvas.
+/// </summary>
 public static class HostTestScene
 {
-    /// <summary>The scene's name (never shown in the game's menus).</summary>
+    /// <summary>The test scene's name.</summary>
     public const string Name = "hostTest";
 
-    /// <summary>Registers the scene in <paramref name="world"/>.</summary>
+    /// <summary>The benchmark scene's name.</summary>
+    public const string BenchName = "hostBench";
+
+    /// <summary>The camera of both scenes.</summary>
+    public static readonly DrawCamera Camera = new(new Vector3(0f, 30f, 0f), 60f, 0.3f, 1000f);
+
+    /// <summary>Centre of the magenta marker sprite (world), for checking the projection.</summary>
+    public static readonly Vector3 MarkerCenter = new(6f, 3f, -13.6f);
+
+    /// <summary>Side of the square marker in world units.</summary>
+    public const float MarkerSize = 1.6f;
+
+    /// <summary>The marker's colour.</summary>
+    public static readonly Color MarkerColor = new(1f, 0f, 1f, 1f);
+
+    /// <summary>The language sample texts, one per cell of the language grid.</summary>
+    public static readonly string[] LanguageSamples =
+    {
+        "English: Ready to fly",
+        "한국어 출격 준비 완료",
+        "日本語 出撃準備よし",
+        "繁體中文 準備出擊",
+        "Español: ¡Listo para volar!",
+        "Tiếng Việt: Sẵn sàng cất cánh",
+        "ภาษาไทย พร้อมบินแล้ว",
+        "Bahasa Indonesia: Siap terbang",
+        "简体中文 准备出击",
+        "Русский: Готов к вылету",
+    };
+
+    /// <summary>The language cells' rectangles in reference pixels (y down), in the order of <see cref="LanguageSamples"/>.</summary>
+    public static Rect LanguageCell(int index) => new(20f + 350f * (index % 2), 130f + 54f * (index / 2), 330f, 46f);
+
+    /// <summary>Registers both scenes and their painter in <paramref name="world"/>.</summary>
     public static void Register(World world)
     {
-        world.Scenes.Register(Name, _ => { });
+        var painter = world.AddSystem(new HostTestPainter(TestTextures.Write()));
+        world.Scenes.Register(Name, _ => painter.Mode = HostTestPainter.Scene.Test);
+        world.Scenes.Register(BenchName, _ => painter.Mode = HostTestPainter.Scene.Bench);
     }
 }
