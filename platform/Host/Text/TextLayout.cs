@@ -63,15 +63,21 @@ public sealed class TextLayout
                 return;
             }
             // The longest start that fits, then back to the last break opportunity inside it.
-            int fit = lineStart + 1;
-            while (fit < end && Measure(text, lineStart, fit + 1, font) <= wrapWidth) fit++;
+            // Whole code points only: the measurer cannot take half a surrogate pair.
+            int fit = lineStart + CodePointLength(text, lineStart, end);
+            while (fit < end)
+            {
+                int next = fit + CodePointLength(text, fit, end);
+                if (Measure(text, lineStart, next, font) > wrapWidth) break;
+                fit = next;
+            }
             int cut = -1;
             for (int i = fit; i > lineStart; i--)
             {
                 if (i < end && text[i] == ' ') { cut = i; break; }
                 if (i < end && IsCjk(text[i]) && !IsNoBreakBefore(text, i)) { cut = i; break; }
             }
-            if (cut <= lineStart) cut = SafeCut(text, lineStart, fit);
+            if (cut <= lineStart) cut = SafeCut(text, lineStart, fit, end);
             int lineEnd = cut;
             while (lineEnd > lineStart && text[lineEnd - 1] == ' ') lineEnd--;
             _lines.Add(new TextLine(lineStart, lineEnd - lineStart, Measure(text, lineStart, lineEnd, font)));
@@ -81,12 +87,16 @@ public sealed class TextLayout
     }
 
     /// <summary>A cut at or before <paramref name="at"/> that splits no surrogate pair and leaves no mark without its letter.</summary>
-    private static int SafeCut(string text, int lineStart, int at)
+    private static int SafeCut(string text, int lineStart, int at, int end)
     {
+        int first = lineStart + CodePointLength(text, lineStart, end);
         int cut = at;
-        while (cut > lineStart + 1 && IsNoBreakBefore(text, cut)) cut--;
+        while (cut > first && IsNoBreakBefore(text, cut)) cut--;
         return cut;
     }
+
+    private static int CodePointLength(string text, int at, int end) =>
+        char.IsHighSurrogate(text[at]) && at + 1 < end && char.IsLowSurrogate(text[at + 1]) ? 2 : 1;
 
     private static bool IsNoBreakBefore(string text, int i)
     {
