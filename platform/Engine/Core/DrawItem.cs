@@ -34,10 +34,12 @@ public struct DrawItem
     /// <summary>Texture of a quad; null draws the colour solid.</summary>
     public Texture? Texture;
 
-    /// <summary>Part of the texture shown, as fractions of its size, y down from the texture's top edge.</summary>
+    /// <summary>Part of the texture shown, as fractions of its size, y down from the texture's top edge. It may reach
+    /// outside 0..1 (tiled or scrolled materials): the texture then repeats (wrap sampling).</summary>
     public Rect Uv;
 
-    /// <summary>How many times <see cref="Uv"/> repeats across (x) and down (y) the quad; (1, 1) shows it once.</summary>
+    /// <summary>How many times the <see cref="Uv"/> rectangle repeats across (x) and down (y) the quad, for tiled
+    /// images cut from a bigger texture; (1, 1) shows it once. Fractional counts show part of the last tile.</summary>
     public Vector2 Tiles;
 
     /// <summary>Tint (quads) or base colour (text), alpha included.</summary>

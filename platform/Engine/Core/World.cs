@@ -69,7 +69,26 @@ public sealed class World
         Scenes = new SceneManager(this);
         Routines = new RoutineRunner(this);
         _persistent = new Scene(this, "(kept across scenes)", true);
+        Physics = AddSystem(new PhysicsSystem());
+        Audio = new NullAudioOutput(Time);
+        UI = AddSystem(new UiSystem());
+        Rendering = AddSystem(new RenderingSystem());
     }
+
+    /// <summary>Rigid bodies, colliders, contacts and the layer collision matrix.</summary>
+    public PhysicsSystem Physics { get; }
+
+    /// <summary>Where audio sources play: a silent model that tracks what would be heard, until the host sets its own.</summary>
+    public IAudioOutput Audio { get; set; }
+
+    /// <summary>Canvases, pointer dispatch and input fields.</summary>
+    public UiSystem UI { get; }
+
+    /// <summary>Cameras and renderers; it sorts the world items of the draw list, so it comes after the UI system.</summary>
+    public RenderingSystem Rendering { get; }
+
+    /// <summary>The camera the world is drawn with, or null.</summary>
+    public Camera? MainCamera => Rendering.MainCamera;
 
     /// <summary>The game clocks.</summary>
     public GameTime Time { get; } = new();
@@ -529,6 +548,7 @@ public sealed class World
     {
         Time.BeginFrame(realDelta);
         Input.BeginFrame();
+        for (int i = 0; i < _systems.Count; i++) _systems[i].OnFrameBegin();
 
         while (Time.TryBeginStep())
         {

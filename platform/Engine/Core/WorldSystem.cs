@@ -15,6 +15,9 @@ public abstract class WorldSystem
     /// <summary>A component was destroyed.</summary>
     protected internal virtual void OnComponentRemoved(Component component) { }
 
+    /// <summary>Runs at the start of every frame, right after input is sampled and before the physics steps.</summary>
+    protected internal virtual void OnFrameBegin() { }
+
     /// <summary>Runs in every physics step after the step callbacks (contact detection).</summary>
     protected internal virtual void AfterPhysicsStep() { }
 

@@ -81,7 +81,7 @@ public sealed class ResourceStore
         else
         {
             var ogg = FindFile(path, ".ogg");
-            if (ogg != null) clip = new AudioClip(path, 0f, ogg);
+            if (ogg != null) clip = new AudioClip(path, ReadOggLength(ogg), ogg);
         }
         _clips[path] = clip;
         return clip;
@@ -118,6 +118,29 @@ public sealed class ResourceStore
         catch (IOException)
         {
             return false;
+        }
+    }
+
+    /// <summary>Length of an Ogg Vorbis file: the last page's granule position over the sample rate of the
+    /// identification header; 0 when the file does not read as one.</summary>
+    internal static float ReadOggLength(string file)
+    {
+        try
+        {
+            var bytes = File.ReadAllBytes(file);
+            // The identification header sits in the first page: "\x01vorbis", version, channels, then the rate.
+            int id = bytes.AsSpan().IndexOf("\u0001vorbis"u8);
+            if (id < 0 || id + 16 > bytes.Length) return 0f;
+            int rate = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(id + 12, 4));
+            if (rate <= 0) return 0f;
+            int last = bytes.AsSpan().LastIndexOf("OggS"u8);
+            if (last < 0 || last + 14 > bytes.Length) return 0f;
+            long granule = BinaryPrimitives.ReadInt64LittleEndian(bytes.AsSpan(last + 6, 8));
+            return granule > 0 ? (float)((double)granule / rate) : 0f;
+        }
+        catch (IOException)
+        {
+            return 0f;
         }
     }
 

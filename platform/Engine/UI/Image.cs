@@ -1,0 +1,29 @@
+namespace AeroAces.Engine;
+
+/// <summary>A sprite (or a solid colour without one) over the element's rectangle, optionally filled or tiled.</summary>
+public sealed class Image : Graphic
+{
+    [TemplateField] private float _fillAmount = 1f;
+
+    /// <summary>What to show; null shows the colour solid.</summary>
+    public Sprite? Sprite;
+
+    /// <summary>Simple, filled or tiled.</summary>
+    public ImageType Type = ImageType.Simple;
+
+    /// <summary>How a filled image is cut.</summary>
+    public FillMethod FillMethod = FillMethod.Horizontal;
+
+    /// <summary>Where the fill starts (see <see cref="DrawItem.FillOrigin"/>).</summary>
+    public int FillOrigin;
+
+    /// <summary>Radial fills run clockwise.</summary>
+    public bool FillClockwise = true;
+
+    /// <summary>Shown fraction of a filled image, kept in 0..1 (not-a-number reads as 0).</summary>
+    public float FillAmount
+    {
+        get => _fillAmount;
+        set => _fillAmount = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+}

@@ -1,0 +1,522 @@
+using System.Numerics;
+
+namespace AeroAces.Engine;
+
+/// <summary>
+/// Lays out the canvases, hands the pointer to UI elements (before world objects), feeds typing to the focused
+/// input field, and adds the canvases to the draw list.
+/// <para>At the start of each frame, after input is sampled and before the physics steps: layout, then for each
+/// pointer (the touches when there are any, else the mouse with button 0) enter and exit for the objects it came
+/// over or left (the hit object and its parents), down on a press, scroll drags, up on the release and a click when
+/// the release is over the object the press began on; then the mouse wheel scrolls the scroll view under the mouse,
+/// and the focused input field takes the frame's typing.</para>
+/// <para>The topmost hit is the element drawn last among those under the pointer that are raycast targets, within
+/// the masks above them, on screen canvases; only when none is hit do world objects with a renderer and a pointer
+/// handler get the pointer.</para>
+/// </summary>
+public sealed class UiSystem : WorldSystem
+{
+    /// <summary>Canvas units a press must move before it becomes a scroll drag.</summary>
+    public const float DragThreshold = 10f;
+
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<UiNode> _nodes = new();
+    private readonly List<PointerState> _pointers = new();
+    private readonly List<PointerState> _freePointers = new();
+    private readonly List<GameObject> _scratchChain = new();
+    private InputField? _focused;
+    private long _canvasSequence;
+    private int _worldHandlers;
+
+    private struct UiNode
+    {
+        public GameObject Go;
+        public RectTransform? Rect;
+        public Graphic? Graphic;
+        public Canvas Canvas;
+        public bool Clipped;
+        public Rect Clip;
+    }
+
+    private sealed class PointerState
+    {
+        public int Id;
+        public bool Pressed;
+        public bool Dragging;
+        public bool ClickEligible;
+        public GameObject? PressTarget;
+        public ScrollRect? DragScroll;
+        public Vector2 PressCanvas;
+        public Vector2 LastCanvas;
+        public readonly List<GameObject> Chain = new();
+    }
+
+    /// <summary>Measures text for layout; the host replaces the headless estimate with its fonts.</summary>
+    public ITextMeasurer TextMeasurer { get; set; } = new HeadlessTextMeasurer();
+
+    /// <summary>Whether the pointer (the mouse, or any touch) was over a raycast-target UI element this frame.</summary>
+    public bool IsPointerOverUI { get; private set; }
+
+    /// <summary>The selectable (button or input field) of the last press, or null after a press on nothing selectable.</summary>
+    public GameObject? SelectedObject { get; private set; }
+
+    /// <summary>The input field typing goes to, or null.</summary>
+    public InputField? FocusedField => _focused;
+
+    /// <summary>Makes <paramref name="go"/> the selected object.</summary>
+    public void SetSelectedObject(GameObject? go) => SelectedObject = go;
+
+    /// <summary>A window pixel (y up) in screen-canvas units (from the bottom-left, y up).</summary>
+    public static Vector2 ScreenToCanvas(Vector2 pixel, int screenWidth, int screenHeight)
+    {
+        var r = DrawList.ScreenToReference(pixel, screenWidth, screenHeight);
+        return new Vector2(r.X, DrawList.ReferenceHeight - r.Y);
+    }
+
+    /// <summary>A screen-canvas point (from the bottom-left, y up) in window pixels (y up).</summary>
+    public static Vector2 CanvasToScreen(Vector2 canvas, int screenWidth, int screenHeight)
+    {
+        DrawList.FitReference(screenWidth, screenHeight, out float scale, out var offset);
+        return new Vector2(offset.X + canvas.X * scale, screenHeight - offset.Y - (DrawList.ReferenceHeight - canvas.Y) * scale);
+    }
+
+    /// <summary>The topmost raycast-target UI element under a window pixel, or null (layout of the last pass).</summary>
+    public GameObject? RaycastUI(Vector2 pixel) => Raycast(ScreenToCanvas(pixel, World.Input.ScreenWidth, World.Input.ScreenHeight));
+
+    internal void Focus(InputField field)
+    {
+        if (_focused != null && _focused != field) _focused.DeactivateInputField();
+        _focused = field;
+    }
+
+    internal void ClearFocus(InputField field)
+    {
+        if (_focused == field) _focused = null;
+    }
+
+    /// <inheritdoc/>
+    protected internal override void OnComponentAdded(Component component)
+    {
+        if (component is Canvas canvas)
+        {
+            canvas.Sequence = ++_canvasSequence;
+            _canvases.Add(canvas);
+        }
+        else if (component is IPointerHandler and not (Button or InputField))
+        {
+            _worldHandlers++;
+        }
+    }
+
+    /// <inheritdoc/>
+    protected internal override void OnComponentRemoved(Component component)
+    {
+        if (component is Canvas canvas) _canvases.Remove(canvas);
+        else if (component is IPointerHandler and not (Button or InputField)) _worldHandlers--;
+        if (component is InputField f) ClearFocus(f);
+    }
+
+    // ------------------------------------------------------------------ layout
+
+    /// <summary>Lays out every canvas now (the frame does it at its start and before drawing).</summary>
+    public void Layout()
+    {
+        _nodes.Clear();
+        SortCanvases();
+        for (int i = 0; i < _canvases.Count; i++)
+        {
+            var canvas = _canvases[i];
+            var go = canvas.GameObject;
+            if (!canvas.IsActiveAndEnabled || go.Scene is { IsLoaded: false }) continue;
+            if (go.Transform.Parent?.GameObject.GetComponentInParent<Canvas>() != null) continue;
+            var rt = go.GetComponent<RectTransform>();
+            Rect rect;
+            if (rt != null)
+            {
+                if (canvas.RenderMode == CanvasRenderMode.ScreenSpace)
+                {
+                    var size = new Vector2(DrawList.ReferenceWidth, DrawList.ReferenceHeight);
+                    rt.LayoutRoot(size, new Vector3(size * rt.Pivot, 0f));
+                }
+                else
+                {
+                    rt.LayoutRoot(rt.SizeDelta, null);
+                }
+                rect = rt.Rect;
+            }
+            else
+            {
+                rect = new Rect(-DrawList.ReferenceWidth * 0.5f, -DrawList.ReferenceHeight * 0.5f, DrawList.ReferenceWidth, DrawList.ReferenceHeight);
+            }
+            AddNode(go, canvas, false, default);
+            Visit(go.Transform, rect, canvas, false, default);
+        }
+    }
+
+    private void SortCanvases()
+    {
+        // Insertion sort: stable and allocation-free; canvases are few and nearly always in order.
+        for (int i = 1; i < _canvases.Count; i++)
+        {
+            var c = _canvases[i];
+            int j = i - 1;
+            while (j >= 0 && Before(c, _canvases[j]))
+            {
+                _canvases[j + 1] = _canvases[j];
+                j--;
+            }
+            _canvases[j + 1] = c;
+        }
+    }
+
+    private static bool Before(Canvas a, Canvas b) =>
+        a.SortingOrder < b.SortingOrder || (a.SortingOrder == b.SortingOrder && a.Sequence < b.Sequence);
+
+    private void Visit(Transform parent, Rect parentRect, Canvas canvas, bool clipped, Rect clip)
+    {
+        var children = parent.ChildList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var go = children[i].GameObject;
+            if (go.IsDestroyed || !go.ActiveSelf) continue;
+            int index = AddNode(go, canvas, clipped, clip);
+            var node = _nodes[index];
+            var rect = parentRect;
+            if (node.Rect != null)
+            {
+                node.Rect.Layout(parentRect);
+                rect = node.Rect.Rect;
+            }
+            bool childClipped = clipped;
+            var childClip = clip;
+            if (node.Rect != null && HasMask(go))
+            {
+                var bounds = Bounds(node.Rect);
+                childClip = clipped ? clip.Intersect(bounds) : bounds;
+                childClipped = true;
+            }
+            Visit(go.Transform, rect, canvas, childClipped, childClip);
+        }
+    }
+
+    private int AddNode(GameObject go, Canvas canvas, bool clipped, Rect clip)
+    {
+        var node = new UiNode { Go = go, Canvas = canvas, Clipped = clipped, Clip = clip };
+        var comps = go.Components;
+        for (int c = 0; c < comps.Count; c++)
+        {
+            var comp = comps[c];
+            if (comp.IsDestroyed) continue;
+            if (comp is RectTransform rt) node.Rect ??= rt;
+            else if (comp is Graphic g) node.Graphic ??= g;
+        }
+        _nodes.Add(node);
+        return _nodes.Count - 1;
+    }
+
+    private static bool HasMask(GameObject go)
+    {
+        var comps = go.Components;
+        for (int c = 0; c < comps.Count; c++)
+        {
+            if (comps[c] is RectMask m && m.Enabled && !m.IsDestroyed) return true;
+        }
+        return false;
+    }
+
+    private static Rect Bounds(RectTransform rt)
+    {
+        rt.GetWorldCorners(out var a, out var b, out var c, out var d);
+        float x0 = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), x1 = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
+        float y0 = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)), y1 = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
+        return new Rect(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    // ------------------------------------------------------------------ pointer
+
+    /// <inheritdoc/>
+    protected internal override void OnFrameBegin()
+    {
+        Layout();
+        IsPointerOverUI = false;
+        var input = World.Input;
+        if (input.TouchCount > 0)
+        {
+            for (int i = 0; i < input.TouchCount; i++)
+            {
+                var t = input.GetTouch(i);
+                var state = Pointer(t.FingerId);
+                bool ended = t.Phase is TouchPhase.Ended or TouchPhase.Canceled;
+                Process(state, t.Position, t.Phase == TouchPhase.Began, ended, t.Phase == TouchPhase.Canceled);
+                if (ended) ReleasePointer(state);
+            }
+        }
+        else
+        {
+            Process(Pointer(-1), input.MousePosition, input.GetMouseButtonDown(0), input.GetMouseButtonUp(0), false);
+        }
+        if (input.MouseWheel != 0f)
+        {
+            var hit = Raycast(ScreenToCanvas(input.MousePosition, input.ScreenWidth, input.ScreenHeight));
+            var scroll = hit?.GetComponentInParent<ScrollRect>();
+            if (scroll != null && scroll.IsActiveAndEnabled) scroll.Scroll(new Vector2(0f, -input.MouseWheel * scroll.ScrollSensitivity));
+        }
+        if (_focused != null)
+        {
+            if (_focused.Exists) _focused.ProcessKeys(input);
+            else _focused = null;
+        }
+    }
+
+    private PointerState Pointer(int id)
+    {
+        for (int i = 0; i < _pointers.Count; i++)
+        {
+            if (_pointers[i].Id == id) return _pointers[i];
+        }
+        PointerState state;
+        if (_freePointers.Count > 0)
+        {
+            state = _freePointers[^1];
+            _freePointers.RemoveAt(_freePointers.Count - 1);
+        }
+        else
+        {
+            state = new PointerState();
+        }
+        state.Id = id;
+        _pointers.Add(state);
+        return state;
+    }
+
+    private void ReleasePointer(PointerState state)
+    {
+        _scratchChain.Clear();
+        UpdateHover(state.Chain, _scratchChain);
+        state.Pressed = state.Dragging = state.ClickEligible = false;
+        state.PressTarget = null;
+        state.DragScroll = null;
+        _pointers.Remove(state);
+        _freePointers.Add(state);
+    }
+
+    private void Process(PointerState state, Vector2 pixel, bool down, bool up, bool canceled)
+    {
+        var input = World.Input;
+        var canvasPos = ScreenToCanvas(pixel, input.ScreenWidth, input.ScreenHeight);
+        var target = Raycast(canvasPos);
+        bool overUi = target != null;
+        if (overUi) IsPointerOverUI = true;
+        else if (_worldHandlers > 0) target = World.Rendering.PickPointerTarget(pixel);
+
+        _scratchChain.Clear();
+        for (var t = target?.Transform; t != null; t = t.Parent) _scratchChain.Add(t.GameObject);
+        UpdateHover(state.Chain, _scratchChain);
+
+        if (down)
+        {
+            state.Pressed = true;
+            state.Dragging = false;
+            state.ClickEligible = true;
+            state.PressCanvas = canvasPos;
+            state.PressTarget = FirstHandler(state.Chain);
+            state.DragScroll = overUi ? FirstScroll(state.Chain) : null;
+            var selected = state.PressTarget != null && IsSelectable(state.PressTarget) ? state.PressTarget : null;
+            SelectedObject = selected;
+            if (_focused != null && _focused.GameObject != selected) _focused.DeactivateInputField();
+            Send(state.PressTarget, PointerEvent.Down);
+        }
+        else if (state.Pressed && state.DragScroll != null)
+        {
+            if (!state.Dragging && Vector2.Distance(canvasPos, state.PressCanvas) > DragThreshold)
+            {
+                state.Dragging = true;
+                state.ClickEligible = false;
+            }
+            if (state.Dragging && state.DragScroll.Exists) state.DragScroll.Scroll(canvasPos - state.LastCanvas);
+        }
+
+        if (up && state.Pressed)
+        {
+            var pressed = state.PressTarget;
+            state.Pressed = false;
+            state.PressTarget = null;
+            state.DragScroll = null;
+            Send(pressed, PointerEvent.Up);
+            if (state.ClickEligible && !canceled && pressed != null && state.Chain.Contains(pressed)) Send(pressed, PointerEvent.Click);
+        }
+        state.LastCanvas = canvasPos;
+    }
+
+    private GameObject? Raycast(Vector2 canvasPos)
+    {
+        var p = new Vector3(canvasPos, 0f);
+        for (int i = _nodes.Count - 1; i >= 0; i--)
+        {
+            var node = _nodes[i];
+            if (node.Canvas.RenderMode != CanvasRenderMode.ScreenSpace) continue;
+            var g = node.Graphic;
+            if (g == null || !g.RaycastTarget || !g.Enabled || g.IsDestroyed || node.Rect == null || node.Go.IsDestroyed) continue;
+            if (node.Clipped && !node.Clip.Contains(canvasPos)) continue;
+            if (node.Rect.ContainsWorldPoint(p)) return node.Go;
+        }
+        return null;
+    }
+
+    private void UpdateHover(List<GameObject> chain, List<GameObject> next)
+    {
+        // Leave the objects no longer under the pointer (deepest first), then enter the new ones (outermost first).
+        for (int i = 0; i < chain.Count; i++)
+        {
+            if (!next.Contains(chain[i])) Send(chain[i], PointerEvent.Exit);
+        }
+        for (int i = next.Count - 1; i >= 0; i--)
+        {
+            if (!chain.Contains(next[i])) Send(next[i], PointerEvent.Enter);
+        }
+        chain.Clear();
+        chain.AddRange(next);
+    }
+
+    private static GameObject? FirstHandler(List<GameObject> chain)
+    {
+        for (int i = 0; i < chain.Count; i++)
+        {
+            var comps = chain[i].Components;
+            for (int c = 0; c < comps.Count; c++)
+            {
+                if (comps[c] is IPointerHandler && comps[c].Enabled && !comps[c].IsDestroyed) return chain[i];
+            }
+        }
+        return null;
+    }
+
+    private static ScrollRect? FirstScroll(List<GameObject> chain)
+    {
+        for (int i = 0; i < chain.Count; i++)
+        {
+            var s = chain[i].GetComponent<ScrollRect>();
+            if (s != null && s.Enabled) return s;
+        }
+        return null;
+    }
+
+    private static bool IsSelectable(GameObject go) => go.GetComponent<Button>() != null || go.GetComponent<InputField>() != null;
+
+    private enum PointerEvent
+    {
+        Enter,
+        Exit,
+        Down,
+        Up,
+        Click,
+    }
+
+    private void Send(GameObject? go, PointerEvent kind)
+    {
+        if (go == null || go.IsDestroyed) return;
+        var comps = go.Components;
+        for (int c = 0; c < comps.Count; c++)
+        {
+            var comp = comps[c];
+            if (comp is not IPointerHandler h || !comp.Enabled || comp.IsDestroyed) continue;
+            World.RunAs(comp);
+            try
+            {
+                switch (kind)
+                {
+                    case PointerEvent.Enter: h.OnPointerEnter(); break;
+                    case PointerEvent.Exit: h.OnPointerExit(); break;
+                    case PointerEvent.Down: h.OnPointerDown(); break;
+                    case PointerEvent.Up: h.OnPointerUp(); break;
+                    case PointerEvent.Click: h.OnPointerClick(); break;
+                }
+            }
+            finally
+            {
+                World.RunAs(null);
+            }
+        }
+    }
+
+    // ------------------------------------------------------------------ drawing
+
+    /// <inheritdoc/>
+    protected internal override void BuildDrawList(DrawList drawList)
+    {
+        Layout();
+        for (int i = 0; i < _nodes.Count; i++)
+        {
+            var node = _nodes[i];
+            var g = node.Graphic;
+            if (g == null || !g.Enabled || g.IsDestroyed || node.Rect == null) continue;
+            if (g is Text text && text.PlainText.Length == 0) continue;
+            bool screen = node.Canvas.RenderMode == CanvasRenderMode.ScreenSpace;
+            ref var item = ref screen ? ref drawList.AddScreen() : ref drawList.AddWorld();
+            node.Rect.GetWorldCorners(out var tl, out var tr, out var br, out var bl);
+            if (screen)
+            {
+                item.TopLeft = Flip(tl);
+                item.TopRight = Flip(tr);
+                item.BottomRight = Flip(br);
+                item.BottomLeft = Flip(bl);
+                if (node.Clipped)
+                {
+                    item.Clipped = true;
+                    item.Clip = new Rect(node.Clip.X, DrawList.ReferenceHeight - node.Clip.YMax, node.Clip.Width, node.Clip.Height);
+                }
+            }
+            else
+            {
+                RenderingSystem.SetCorners(ref item, tl, tr, br, bl);
+                item.Height = node.Canvas.Transform.Position.Y;
+                item.SortOrder = node.Canvas.SortingOrder;
+                item.Sequence = (node.Canvas.Sequence << 24) + i;
+            }
+            var r = node.Rect.Rect;
+            item.Size = new Vector2(r.Width, r.Height);
+            item.Color = g.Color;
+            item.Source = g;
+            item.Tiles = Vector2.One;
+            item.Uv = Rect.Unit;
+            if (g is Image image) FillImage(ref item, image, r);
+            else if (g is Text t) FillText(ref item, t, drawList);
+        }
+    }
+
+    private static Vector3 Flip(Vector3 canvas) => new(canvas.X, DrawList.ReferenceHeight - canvas.Y, 0f);
+
+    private static void FillImage(ref DrawItem item, Image image, Rect r)
+    {
+        item.Kind = DrawItemKind.Quad;
+        var sprite = image.Sprite;
+        if (sprite != null)
+        {
+            var tex = sprite.Texture;
+            item.Texture = tex;
+            item.Uv = new Rect(sprite.X / tex.Width, sprite.Y / tex.Height, sprite.Width / tex.Width, sprite.Height / tex.Height);
+            if (image.Type == ImageType.Tiled && sprite.Width > 0f && sprite.Height > 0f)
+                item.Tiles = new Vector2(r.Width / sprite.Width, r.Height / sprite.Height);
+        }
+        if (image.Type == ImageType.Filled)
+        {
+            item.Fill = image.FillMethod;
+            item.FillOrigin = image.FillOrigin;
+            item.FillAmount = image.FillAmount;
+            item.FillClockwise = image.FillClockwise;
+        }
+    }
+
+    private static void FillText(ref DrawItem item, Text text, DrawList drawList)
+    {
+        item.Kind = DrawItemKind.Text;
+        item.Text = text.PlainText;
+        item.FontSize = text.FontSize;
+        item.Alignment = text.Alignment;
+        item.Wrap = text.Wrap;
+        var runs = text.ColorRuns;
+        item.RunStart = drawList.TextRuns.Length;
+        item.RunCount = runs.Count;
+        for (int k = 0; k < runs.Count; k++) drawList.AddRun(runs[k]);
+    }
+}

@@ -1,0 +1,7 @@
+namespace AeroAces.AssetGen;
+
+public enum AssetKind
+{
+    Texture,
+    Sound,
+}
