@@ -1,4 +1,5 @@
 using AeroAces.Engine;
+using AeroAces.Host.Audio;
 using AeroAces.Host.Diagnostics;
 using AeroAces.Host.Input;
 using AeroAces.Host.Rendering;
@@ -27,6 +28,7 @@ public sealed class GameHost : Game
     private FrameRenderer? _renderer;
     private FontLibrary? _fonts;
     private SdlWindow? _sdl;
+    private MonoGameAudioOutput? _audio;
     private int _framesDrawn;
     private bool _minimized;
 
@@ -72,9 +74,11 @@ public sealed class GameHost : Game
     {
         _sdl = new SdlWindow(Window.Handle);
         var lang = FontLanguage(_world.Device.Language);
-        _fonts = FontLibrary.Load(FontCatalog.FromSystem(lang), Log);
+        _fonts = FontLibrary.Load(FontCatalog.FromSystem(lang), Log, GraphicsDevice);
         if (_fonts.Loaded.Count > 0) Log("fonts: " + string.Join(", ", _fonts.Loaded.Select(f => f.Family)));
         _renderer = new FrameRenderer(GraphicsDevice, _fonts, Log);
+        _audio = MonoGameAudioOutput.TryCreate(Log);
+        if (_audio != null) _world.Audio = _audio;
         _world.App.LinkOpener = OpenLink;
         _world.Scenes.LoadNow(_startScene);
     }
@@ -88,12 +92,16 @@ public sealed class GameHost : Game
             // Minimising is the app's pause; losing focus alone is not.
             _minimized = minimized;
             _world.SetPaused(minimized);
+            _audio?.SetAppPaused(minimized);
         }
         if (!_minimized)
         {
             var pp = GraphicsDevice.PresentationParameters;
             _input.Sample(_world, pp.BackBufferWidth, pp.BackBufferHeight, IsActive);
+            _stats.BeginEngine();
             _world.RunFrame((float)gameTime.ElapsedGameTime.TotalSeconds);
+            _stats.EndEngine();
+            _audio?.Update();
         }
         if (_world.App.QuitRequested) Exit();
         base.Update(gameTime);
@@ -101,7 +109,10 @@ public sealed class GameHost : Game
 
     protected override void Draw(GameTime gameTime)
     {
+        _stats.BeginDraw();
         _renderer!.Draw(_world.DrawList);
+        _stats.EndDraw();
+        _stats.DrawCalls = _renderer.DrawCalls;
         _framesDrawn++;
         if (_options.ScreenshotPath != null && _framesDrawn == _options.AfterFrames)
         {
@@ -127,6 +138,7 @@ public sealed class GameHost : Game
         if (disposing)
         {
             _renderer?.Dispose();
+            _audio?.Dispose();
             _fonts?.Dispose();
         }
         base.Dispose(disposing);

@@ -12,10 +12,17 @@ public sealed class FrameStats
 {
     private readonly List<double> _intervals = new(1 << 14);
     private readonly List<double> _work = new(1 << 14);
+    private readonly List<double> _engine = new(1 << 14);
+    private readonly List<double> _draw = new(1 << 14);
+    private long _engineStart;
+    private long _drawStart;
     private long _lastFrameStart;
     private long _workStart;
     private TimeSpan _cpuAtStart;
     private int _frames;
+
+    /// <summary>Draw calls of the last frame, set by the host.</summary>
+    public int DrawCalls { get; set; }
 
     /// <summary>Frames at the start not counted (start-up, first glyph and texture uploads).</summary>
     public int Warmup { get; set; } = 10;
@@ -29,6 +36,24 @@ public sealed class FrameStats
         if (_frames > Warmup + 1) _intervals.Add(Stopwatch.GetElapsedTime(_lastFrameStart, now).TotalMilliseconds);
         _lastFrameStart = now;
         _workStart = now;
+    }
+
+    /// <summary>Marks the start of the engine frame.</summary>
+    public void BeginEngine() => _engineStart = Stopwatch.GetTimestamp();
+
+    /// <summary>Marks the end of the engine frame.</summary>
+    public void EndEngine()
+    {
+        if (_frames > Warmup) _engine.Add(Stopwatch.GetElapsedTime(_engineStart).TotalMilliseconds);
+    }
+
+    /// <summary>Marks the start of drawing the draw list.</summary>
+    public void BeginDraw() => _drawStart = Stopwatch.GetTimestamp();
+
+    /// <summary>Marks the end of drawing the draw list (commands handed to the driver).</summary>
+    public void EndDraw()
+    {
+        if (_frames > Warmup) _draw.Add(Stopwatch.GetElapsedTime(_drawStart).TotalMilliseconds);
     }
 
     /// <summary>Marks the end of a frame's work (before the frame is presented).</summary>
@@ -51,6 +76,8 @@ public sealed class FrameStats
             sb.Append(ci, $"  frame interval: median {Median(_intervals):F2} ms, worst {Max(_intervals):F2} ms, {1000.0 / Mean(_intervals):F1} fps\n");
         }
         sb.Append(ci, $"  host work per frame: median {Median(_work):F2} ms, worst {Max(_work):F2} ms, mean {Mean(_work):F2} ms\n");
+        if (_engine.Count > 0) sb.Append(ci, $"  engine frame: median {Median(_engine):F2} ms, worst {Max(_engine):F2} ms\n");
+        if (_draw.Count > 0) sb.Append(ci, $"  draw list to GL: median {Median(_draw):F2} ms, worst {Max(_draw):F2} ms, {DrawCalls} draw calls in the last frame\n");
         sb.Append(ci, $"  process CPU per frame (all threads, software GL included): {cpu / counted:F2} ms\n");
         return sb.ToString();
     }

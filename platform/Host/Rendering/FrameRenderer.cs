@@ -114,6 +114,13 @@ public sealed class FrameRenderer : IDisposable, IFontStashRenderer2
         if (color.A == 0) return;
         var texture = _textures.Get(item.Texture);
         var uv = item.Texture == null ? Rect.Unit : item.Uv;
+        if (item.Texture == null && _fonts.SolidTexture != null)
+        {
+            // Solid quads sample the white block of the glyph atlas, so they batch with the text around them.
+            texture = _fonts.SolidTexture;
+            var white = FontLibrary.SolidUv;
+            uv = new Rect(white.X, white.Y, 0f, 0f);
+        }
         float tx = item.Tiles.X > 0f ? item.Tiles.X : 1f;
         float ty = item.Tiles.Y > 0f ? item.Tiles.Y : 1f;
         bool tiled = item.Texture != null && (MathF.Abs(tx - 1f) > 1e-4f || MathF.Abs(ty - 1f) > 1e-4f);

@@ -50,7 +50,26 @@ public static class HostTestScene
     public static void Register(World world)
     {
         var painter = world.AddSystem(new HostTestPainter(TestTextures.Write()));
-        world.Scenes.Register(Name, _ => painter.Mode = HostTestPainter.Scene.Test);
-        world.Scenes.Register(BenchName, _ => painter.Mode = HostTestPainter.Scene.Bench);
+        world.Scenes.Register(Name, s =>
+        {
+            painter.Mode = HostTestPainter.Scene.Test;
+            AddSound(s);
+        });
+        world.Scenes.Register(BenchName, s =>
+        {
+            painter.Mode = HostTestPainter.Scene.Bench;
+            AddSound(s);
+        });
+    }
+
+    /// <summary>Music on a loop and a one-shot now and then, so that sound runs with the pictures.</summary>
+    private static void AddSound(AeroAces.Engine.Scene scene)
+    {
+        var go = scene.CreateObject("sound");
+        var music = go.AddComponent<AudioSource>();
+        music.Clip = scene.World.Resources.LoadAudio("Sounds/bgmLobby");
+        music.Loop = true;
+        music.Volume = 0.4f;
+        go.AddComponent<HostTestSound>().Clip = scene.World.Resources.LoadAudio("Sounds/Buttontouch");
     }
 }
