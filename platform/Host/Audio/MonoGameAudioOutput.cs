@@ -128,6 +128,24 @@ public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
     public bool IsPlaying(AudioSource source) =>
         _sources.TryGetValue(source, out var voices) && voices.Main is { } main && main.State == SoundState.Playing;
 
+    /// <summary>Voices started and not yet ended or stopped (main voices and one-shots).</summary>
+    public int LiveVoices
+    {
+        get
+        {
+            int n = 0;
+            foreach (var voices in _sources.Values)
+            {
+                if (voices.Main is { State: not SoundState.Stopped }) n++;
+                foreach (var o in voices.OneShots)
+                {
+                    if (o.Instance.State != SoundState.Stopped) n++;
+                }
+            }
+            return n;
+        }
+    }
+
     /// <summary>Holds (true) or lets go on (false) everything while the app is paused.</summary>
     public void SetAppPaused(bool paused)
     {

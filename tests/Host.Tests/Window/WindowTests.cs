@@ -72,6 +72,16 @@ public sealed class WindowTests : IClassFixture<TestSceneShots>
         Assert.Contains("host work per frame: median", run.Stdout);
     }
 
+    [WindowFact]
+    public void RunsSilentWithoutAnAudioDevice()
+    {
+        var run = HostProcess.Run(new[] { "--scene", HostTestScene.Name, "--frames", "40", "--settings-dir", Path.Combine(Path.GetTempPath(), "aeroaces-silent-test") },
+            new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "no-such-driver" });
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        Assert.Contains("no audio device", run.Stderr);
+        Assert.DoesNotContain("Unhandled exception", run.Stderr);
+    }
+
     /// <summary>A bad command line is refused before any window opens (no X server needed).</summary>
     [Theory]
     [InlineData("--bogus", "unknown option \"--bogus\"")]
