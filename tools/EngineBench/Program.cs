@@ -9,6 +9,7 @@ public static class Program
     private static readonly List<(string Name, Func<Action> Setup, int Runs)> Cases = new()
     {
         ("frame-500-objects", FrameCases.FiveHundredObjects, 3000),
+        ("battle-hud-frame", UiCases.BattleHud, 3000),
         ("physics-step-arena", PhysicsCases.ArenaStep, 5000),
     };
 

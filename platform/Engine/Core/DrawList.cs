@@ -96,7 +96,7 @@ public sealed class DrawList
 
     /// <summary>Puts the world items in draw order: by <see cref="DrawItem.Height"/>, then <see cref="DrawItem.SortOrder"/>,
     /// then <see cref="DrawItem.Sequence"/>.</summary>
-    public void SortWorld() => Array.Sort(_world, 0, _worldCount, WorldOrder.Instance);
+    public void SortWorld() => new Span<DrawItem>(_world, 0, _worldCount).Sort(WorldOrder);
 
     /// <summary>Empties the list for the next frame (keeps its storage).</summary>
     public void Clear()
@@ -122,16 +122,12 @@ public sealed class DrawList
         return new Vector2((pixel.X - offset.X) / scale, (windowHeight - pixel.Y - offset.Y) / scale);
     }
 
-    private sealed class WorldOrder : IComparer<DrawItem>
+    // A cached delegate: sorting with a comparer object would wrap it in a new delegate every frame.
+    private static readonly Comparison<DrawItem> WorldOrder = static (a, b) =>
     {
-        public static readonly WorldOrder Instance = new();
-
-        public int Compare(DrawItem a, DrawItem b)
-        {
-            int c = a.Height.CompareTo(b.Height);
-            if (c != 0) return c;
-            c = a.SortOrder.CompareTo(b.SortOrder);
-            return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
-        }
-    }
+        int c = a.Height.CompareTo(b.Height);
+        if (c != 0) return c;
+        c = a.SortOrder.CompareTo(b.SortOrder);
+        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+    };
 }

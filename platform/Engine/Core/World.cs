@@ -27,7 +27,8 @@ public sealed class WorldOptions
 /// are never global, so tests can run worlds side by side.
 /// <para>Order of one frame (<see cref="RunFrame"/>):</para>
 /// <list type="number">
-/// <item>input sampled (edges of this frame, latched for the next physics step);</item>
+/// <item>input sampled (edges of this frame, latched for the next physics step), then the UI lays out and hands out
+/// the pointer (enter, exit, down, up, click, scroll drags) and the focused input field takes the typing;</item>
 /// <item>the physics steps that fell due, each: first-frame callbacks still owed, step callbacks, then contacts and their callbacks;</item>
 /// <item>first-frame callbacks still owed, then frame callbacks;</item>
 /// <item>routines resumed;</item>

@@ -24,6 +24,9 @@ public sealed class InputField : Component, IPointerHandler
     /// <summary>The caption shown while the value is empty.</summary>
     public Graphic? Placeholder;
 
+    /// <summary>The caption as a text (null when the caption is another graphic or missing).</summary>
+    public Text? CaptionText => Placeholder as Text;
+
     /// <summary>Called with the text when an edit ends.</summary>
     public TextEvent OnEndEdit { get; private set; } = new();
 

@@ -30,9 +30,15 @@ public static class UiBuilder
     /// unit being <paramref name="worldUnitsPerUnit"/> world units, at <paramref name="position"/> (local to
     /// <paramref name="parent"/> when given).
     /// </summary>
-    public static UiElement WorldCanvas(Scene scene, string name, Vector2 size, float worldUnitsPerUnit, Vector3 position, Transform? parent = null)
+    public static UiElement WorldCanvas(Scene scene, string name, Vector2 size, float worldUnitsPerUnit, Vector3 position, Transform? parent = null) =>
+        MakeWorldCanvas(scene.CreateObject(name, parent), size, worldUnitsPerUnit, position);
+
+    /// <summary>A world-space canvas under <paramref name="parent"/> (a template object too), as the scene form.</summary>
+    public static UiElement WorldCanvas(Transform parent, string name, Vector2 size, float worldUnitsPerUnit, Vector3 position) =>
+        MakeWorldCanvas(parent.GameObject.World.CreateObject(name, parent), size, worldUnitsPerUnit, position);
+
+    private static UiElement MakeWorldCanvas(GameObject go, Vector2 size, float worldUnitsPerUnit, Vector3 position)
     {
-        var go = scene.CreateObject(name, parent);
         go.AddComponent<Canvas>().RenderMode = CanvasRenderMode.WorldSpace;
         var rt = go.AddComponent<RectTransform>();
         rt.SizeDelta = size;

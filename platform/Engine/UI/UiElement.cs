@@ -110,6 +110,7 @@ public sealed class UiElement
         field.CharacterLimit = characterLimit;
         field.Placeholder = placeholder.Get<Text>();
         field.TextComponent = text.Get<Text>();
+        field.Value = "";
         return e;
     }
 
@@ -135,8 +136,8 @@ public sealed class UiElement
     /// <summary>A bare child with a rect transform filling this element.</summary>
     public UiElement Child(string name)
     {
-        var scene = GameObject.Scene ?? throw new InvalidOperationException("templates build their UI with UiElement.Of");
-        var go = scene.CreateObject(name, Transform);
+        // Through the world so that children of template objects become template objects too.
+        var go = GameObject.World.CreateObject(name, Transform);
         var rt = go.AddComponent<RectTransform>();
         rt.SetAnchor(Anchor.Stretch);
         rt.SizeDelta = Vector2.Zero;

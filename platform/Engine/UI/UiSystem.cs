@@ -450,7 +450,7 @@ public sealed class UiSystem : WorldSystem
             var node = _nodes[i];
             var g = node.Graphic;
             if (g == null || !g.Enabled || g.IsDestroyed || node.Rect == null) continue;
-            if (g is Text text && text.PlainText.Length == 0) continue;
+            if (g.Color.A <= 0f || (g is Text text && text.PlainText.Length == 0)) continue;
             bool screen = node.Canvas.RenderMode == CanvasRenderMode.ScreenSpace;
             ref var item = ref screen ? ref drawList.AddScreen() : ref drawList.AddWorld();
             node.Rect.GetWorldCorners(out var tl, out var tr, out var br, out var bl);
@@ -480,8 +480,54 @@ public sealed class UiSystem : WorldSystem
             item.Tiles = Vector2.One;
             item.Uv = Rect.Unit;
             if (g is Image image) FillImage(ref item, image, r);
-            else if (g is Text t) FillText(ref item, t, drawList);
+            else if (g is Text t)
+            {
+                FillText(ref item, t, drawList);
+                if (_focused != null && _focused.TextComponent == t) AddCaret(drawList, node, t, r, item.Clipped, item.Clip);
+            }
         }
+        var focused = _focused;
+        if (focused?.TextComponent is { } empty && empty.PlainText.Length == 0 && empty.IsActiveAndEnabled)
+        {
+            // An empty text draws nothing, but the caret still shows where typing goes.
+            for (int i = 0; i < _nodes.Count; i++)
+            {
+                if (_nodes[i].Graphic == empty && _nodes[i].Rect != null)
+                    AddCaret(drawList, _nodes[i], empty, _nodes[i].Rect!.Rect, _nodes[i].Clipped, ScreenClip(_nodes[i].Clip));
+            }
+        }
+    }
+
+    private static Rect ScreenClip(Rect canvasClip) =>
+        new(canvasClip.X, DrawList.ReferenceHeight - canvasClip.YMax, canvasClip.Width, canvasClip.Height);
+
+    // A thin bar after the character before the caret, blinking twice a second (real time: it blinks while paused).
+    private void AddCaret(DrawList drawList, UiNode node, Text text, Rect r, bool clipped, Rect clip)
+    {
+        if (node.Canvas.RenderMode != CanvasRenderMode.ScreenSpace || World.Time.UnscaledNow % 1f >= 0.5f) return;
+        var plain = text.PlainText;
+        int caret = Math.Min(_focused!.CaretPosition, plain.Length);
+        float full = TextMeasurer.Measure(plain, text.FontSize, 0f).X;
+        float before = caret == plain.Length ? full : TextMeasurer.Measure(plain[..caret], text.FontSize, 0f).X;
+        int column = (int)text.Alignment % 3, row = (int)text.Alignment / 3;
+        float x = column switch { 0 => r.X, 1 => r.Center.X - full * 0.5f, _ => r.XMax - full } + before;
+        float h = text.FontSize * HeadlessTextMeasurer.LineHeight;
+        float y = row switch { 0 => r.YMax - h, 1 => r.Center.Y - h * 0.5f, _ => r.Y };
+        float w = MathF.Max(2f, text.FontSize * 0.08f);
+        var t = node.Rect!.Transform;
+        ref var item = ref drawList.AddScreen();
+        item.Kind = DrawItemKind.Quad;
+        item.TopLeft = Flip(t.TransformPoint(new Vector3(x, y + h, 0f)));
+        item.TopRight = Flip(t.TransformPoint(new Vector3(x + w, y + h, 0f)));
+        item.BottomRight = Flip(t.TransformPoint(new Vector3(x + w, y, 0f)));
+        item.BottomLeft = Flip(t.TransformPoint(new Vector3(x, y, 0f)));
+        item.Size = new Vector2(w, h);
+        item.Color = text.Color;
+        item.Uv = Rect.Unit;
+        item.Tiles = Vector2.One;
+        item.Clipped = clipped;
+        item.Clip = clip;
+        item.Source = _focused;
     }
 
     private static Vector3 Flip(Vector3 canvas) => new(canvas.X, DrawList.ReferenceHeight - canvas.Y, 0f);

@@ -71,3 +71,27 @@ public class CameraTests
         Assert.Equal(cam.Transform.Position, t.World.DrawList.Camera.Position);
     }
 }
+
+public class DrawCameraTests
+{
+    [Theory]
+    [InlineData(7f, 0f, 3f)]
+    [InlineData(-12f, 3f, 9f)]
+    [InlineData(4f, 10f, -15f)]
+    public void HostMatricesProjectLikeTheCamera(float x, float y, float z)
+    {
+        var t = new TestWorld();
+        t.World.Input.SetScreenSize(1080, 1920);
+        var cam = SceneBuilder.MainCamera(t.Scene, height: 29f, fieldOfView: 55f);
+        cam.Transform.Position = new Vector3(2f, 29f, -1f);
+        t.Run.Frame();
+        var dc = t.World.DrawList.Camera;
+        var p = new Vector3(x, y, z);
+        var clip = Vector4.Transform(new Vector4(p, 1f), dc.View * dc.Projection(1080f / 1920f));
+        // Normalised device coordinates to window pixels with y up.
+        var pixel = new Vector2((clip.X / clip.W + 1f) * 0.5f * 1080f, (clip.Y / clip.W + 1f) * 0.5f * 1920f);
+        var expected = cam.WorldToScreenPoint(p);
+        Assert.Equal(expected.X, pixel.X, 1);
+        Assert.Equal(expected.Y, pixel.Y, 1);
+    }
+}

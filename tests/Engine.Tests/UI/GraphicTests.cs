@@ -110,3 +110,34 @@ public class GraphicTests
     internal static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
         Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
 }
+
+public class UiTemplateTests
+{
+    [Fact]
+    public void TemplatesWithWorldCanvasesCopyTheirLayoutAndTexts()
+    {
+        var f = new UiFixture();
+        f.World.Resources.RegisterTemplate("speechBubble", root =>
+        {
+            root.Tag = "BUBBLE";
+            var canvas = UiBuilder.WorldCanvas(root.Transform, "Canvas", new Vector2(300, 80), 0.02f, new Vector3(0, 2, 0));
+            canvas.Image("bg", color: Color.White).Text("message", "...", 28);
+        });
+        var template = f.World.Resources.LoadTemplate("speechBubble")!;
+        var a = f.World.Instantiate(template, new Vector3(10, 3, 0), Quaternion.Identity);
+        var b = f.World.Instantiate(template, new Vector3(-10, 3, 0), Quaternion.Identity);
+        a.Transform.Find("Canvas/bg/message")!.GameObject.GetComponent<Text>()!.Value = "Nice shot!";
+        f.Run.Frame();
+
+        var texts = new List<(string, float)>();
+        foreach (var item in f.World.DrawList.WorldItems)
+            if (item.Kind == DrawItemKind.Text) texts.Add((item.Text!, (item.TopLeft.X + item.TopRight.X) / 2));
+        texts.Sort();
+        Assert.Equal(2, texts.Count);
+        Assert.Equal("...", texts[0].Item1);
+        Assert.Equal(-10f, texts[0].Item2, 3);
+        Assert.Equal("Nice shot!", texts[1].Item1);
+        Assert.Equal(10f, texts[1].Item2, 3);
+        Assert.NotSame(b, a);
+    }
+}

@@ -89,3 +89,29 @@ public class InputFieldTests
         Assert.Equal("baces", field.Value);
     }
 }
+
+public class CaretTests
+{
+    [Fact]
+    public void FocusedFieldDrawsACaretAfterTheTextBeforeIt()
+    {
+        var f = new UiFixture();
+        var field = f.Canvas.InputField("nick", size: new Vector2(400, 60), fontSize: 20).Get<InputField>();
+        f.Run.Frame();
+        field.ActivateInputField();
+        f.Run.Frame();
+        DrawItem? Caret()
+        {
+            foreach (var item in f.World.DrawList.ScreenItems) if (item.Source == field) return item;
+            return null;
+        }
+        // Empty, middle-left text in a rect from x 160: the caret sits at the left edge.
+        Assert.Equal(160f, Caret()!.Value.TopLeft.X, 3);
+        f.Type("abcd");
+        f.Type("", Key.Left);
+        Assert.Equal(160f + 3 * 20 * HeadlessTextMeasurer.CharWidth, Caret()!.Value.TopLeft.X, 3);
+        field.DeactivateInputField();
+        f.Run.Frame();
+        Assert.Null(Caret());
+    }
+}

@@ -138,6 +138,10 @@ public class PointerDispatchTests
         f.Input.AddWheel(100f);
         f.Run.Frame();
         Assert.Equal(0f, content.AnchoredPosition.Y, 3);
+        scroll.VerticalNormalizedPosition = 0.5f;
+        Assert.Equal(300f, content.AnchoredPosition.Y, 3);
+        scroll.VerticalNormalizedPosition = 1f;
+        f.Run.Frame();
 
         // Band 5 lies below the viewport: it is neither hit nor drawn outside the mask.
         f.Click(360, 640 + 350);
@@ -152,5 +156,31 @@ public class PointerDispatchTests
                 Assert.Equal(new Rect(160, 440, 400, 400), item.Clip);
             }
         }
+    }
+
+    [Fact]
+    public void HiddenOrDestroyedTargetsLoseTheHoverWithoutFaults()
+    {
+        var f = new UiFixture();
+        var log = new List<string>();
+        var dialog = f.Canvas.Image("dialog", anchor: Anchor.Center, size: new Vector2(300, 300));
+        dialog.GameObject.AddComponent<PointerLog>().Log = log;
+        var close = dialog.Button("btn_close", size: new Vector2(100, 100));
+        close.Get<Button>().OnClick.AddListener(() => f.World.Destroy(dialog.GameObject));
+        var hidden = f.Canvas.Image("hint", anchor: Anchor.Center, size: new Vector2(50, 50), position: new Vector2(0, 300));
+        var hint = hidden.GameObject.AddComponent<PointerLog>();
+        f.Run.Frame();
+
+        f.Click(360, 640);
+        f.MoveTo(360, 641);
+        Assert.False(dialog.GameObject.Exists);
+        Assert.Equal(new[] { "dialog:enter" }, log);
+
+        // Hiding the hovered element tells it the pointer left.
+        f.MoveTo(360, 340);
+        Assert.True(hint.IsHover);
+        hidden.Active(false);
+        f.Run.Frame();
+        Assert.False(hint.IsHover);
     }
 }
