@@ -64,7 +64,7 @@ public sealed class FrameRenderer : IDisposable, IFontStashRenderer2
         if (list.HasCamera && list.WorldCount > 0)
         {
             var cam = list.Camera;
-            var view = TopDownView(cam.Position);
+            var view = cam.View;
             var projection = cam.Projection(w / (float)h);
             var viewProjection = view * projection;
             _batch.Begin(ToXna(view), ToXna(projection));
@@ -304,17 +304,6 @@ public sealed class FrameRenderer : IDisposable, IFontStashRenderer2
         var p = ProjectToWindow(new NVector3(world.X, world.Y, world.Z), viewProjection, w, h);
         return new XVector3(p.X, p.Y, 0f);
     }
-
-    /// <summary>
-    /// The view of a camera at <paramref name="position"/> looking straight down with world +x to the right and +z up
-    /// on screen. Seen from above, that frame is mirrored against a right-handed look-at (which puts +x on the left),
-    /// so the matrix is written out: view x = world x, view y = world z, view z (toward the camera) = world y.
-    /// </summary>
-    public static System.Numerics.Matrix4x4 TopDownView(NVector3 position) => new(
-        1f, 0f, 0f, 0f,
-        0f, 0f, 1f, 0f,
-        0f, 1f, 0f, 0f,
-        -position.X, -position.Z, -position.Y, 1f);
 
     private static XMatrix ToXna(System.Numerics.Matrix4x4 m) => new(
         m.M11, m.M12, m.M13, m.M14, m.M21, m.M22, m.M23, m.M24,
