@@ -77,6 +77,7 @@ public sealed class GameHost : Game
         _fonts = FontLibrary.Load(FontCatalog.FromSystem(lang), Log, GraphicsDevice);
         if (_fonts.Loaded.Count > 0) Log("fonts: " + string.Join(", ", _fonts.Loaded.Select(f => f.Family)));
         _renderer = new FrameRenderer(GraphicsDevice, _fonts, Log);
+        _world.UI.TextMeasurer = new FontTextMeasurer(_fonts);
         _audio = MonoGameAudioOutput.TryCreate(Log);
         if (_audio != null) _world.Audio = _audio;
         _world.App.LinkOpener = OpenLink;

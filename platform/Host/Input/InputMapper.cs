@@ -33,8 +33,8 @@ public sealed class InputMapper
     private bool _startWasDown;
     private bool _aWasDown;
 
-    /// <summary>Called by the gamepad's A button where the screen has a skill button; null to ignore A.</summary>
-    public Action<World>? SkillButton { get; set; }
+    /// <summary>Name of the button the gamepad's A button presses where the screen has it.</summary>
+    public const string SkillButtonName = "btn_skill1";
 
     /// <summary>Queues text typed through the platform's text-input events (accented letters, Hangul, kana).</summary>
     public void OnTextInput(char c)
@@ -105,7 +105,7 @@ public sealed class InputMapper
             if (start && !_startWasDown) input.TapKey(Key.Escape);
             _startWasDown = start;
             bool a = pad.Buttons.A == ButtonState.Pressed;
-            if (a && !_aWasDown) SkillButton?.Invoke(world);
+            if (a && !_aWasDown) world.Find(SkillButtonName)?.GetComponent<Button>()?.Click();
             _aWasDown = a;
         }
     }

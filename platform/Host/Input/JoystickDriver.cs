@@ -28,6 +28,15 @@ public sealed class JoystickDriver
     /// <summary>The knob's rest position (pixels, y up) of the current drag.</summary>
     public Vector2 Rest { get; private set; }
 
+    /// <summary>Where the knob sits in window pixels (y up): a screen-canvas element converts from canvas units.</summary>
+    public static Vector2 RestPosition(World world, GameObject knob)
+    {
+        var p = new Vector2(knob.Transform.Position.X, knob.Transform.Position.Y);
+        var canvas = knob.GetComponentInParent<Canvas>();
+        if (knob.GetComponent<RectTransform>() == null || canvas == null || canvas.RenderMode != CanvasRenderMode.ScreenSpace) return p;
+        return UiSystem.CanvasToScreen(p, world.Input.ScreenWidth, world.Input.ScreenHeight);
+    }
+
     /// <summary>The direction (x right, y up) from held keys; zero when none or opposite keys cancel.</summary>
     public static Vector2 KeyDirection(bool left, bool right, bool up, bool down) =>
         new((right ? 1f : 0f) - (left ? 1f : 0f), (up ? 1f : 0f) - (down ? 1f : 0f));
@@ -52,7 +61,7 @@ public sealed class JoystickDriver
             // The knob moves while it is dragged: its rest is taken once, when the drag starts.
             var knob = world.Find(KnobName);
             if (knob == null) return;
-            Rest = new Vector2(knob.Transform.Position.X, knob.Transform.Position.Y);
+            Rest = RestPosition(world, knob);
             Active = true;
             world.Input.SetTouch(FingerId, Rest);
             return;

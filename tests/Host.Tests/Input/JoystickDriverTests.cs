@@ -60,6 +60,25 @@ public sealed class JoystickDriverTests
         Assert.Equal(0, world.Input.TouchCount);
     }
 
+    [Fact]
+    public void KnobOnAScreenCanvasIsFoundInWindowPixels()
+    {
+        var world = new World();
+        world.Input.SetScreenSize(360, 640);
+        world.Scenes.Register("battle", s => UiBuilder.Canvas(s, "Canvas").Image("joyStick", null, Anchor.BottomLeft, new Vector2(100, 100), new Vector2(150, 220)));
+        world.Scenes.LoadNow("battle");
+        world.RunFrame(1f / 60f);
+        var knob = world.Find("joyStick")!;
+        var expected = UiSystem.CanvasToScreen(new Vector2(knob.Transform.Position.X, knob.Transform.Position.Y), 360, 640);
+        Assert.Equal(expected, JoystickDriver.RestPosition(world, knob));
+        Assert.Equal(knob.Transform.Position.X / 2f, expected.X, 3);
+
+        var driver = new JoystickDriver();
+        driver.Update(world, new Vector2(-1, 0), false);
+        world.RunFrame(1f / 60f);
+        Assert.Equal(new Touch(0, TouchPhase.Began, expected, Vector2.Zero), world.Input.GetTouch(0));
+    }
+
     [Theory]
     [InlineData(true, false, false, false, -1, 0)]
     [InlineData(false, true, true, false, 1, 1)]
