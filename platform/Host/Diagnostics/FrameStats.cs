@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace AeroAces.Host.Diagnostics;
@@ -12,6 +13,8 @@ public sealed class FrameStats
 {
     private readonly List<double> _intervals = new(1 << 14);
     private readonly List<double> _work = new(1 << 14);
+    private readonly List<double> _threadCpu = new(1 << 14);
+    private double _threadCpuAtFrame = double.NaN;
     private readonly List<double> _engine = new(1 << 14);
     private readonly List<double> _draw = new(1 << 14);
     private long _engineStart;
@@ -34,6 +37,9 @@ public sealed class FrameStats
         _frames++;
         if (_frames == Warmup + 1) _cpuAtStart = Process.GetCurrentProcess().TotalProcessorTime;
         if (_frames > Warmup + 1) _intervals.Add(Stopwatch.GetElapsedTime(_lastFrameStart, now).TotalMilliseconds);
+        double cpu = ThreadCpuMs();
+        if (_frames > Warmup + 1 && !double.IsNaN(cpu) && !double.IsNaN(_threadCpuAtFrame)) _threadCpu.Add(cpu - _threadCpuAtFrame);
+        _threadCpuAtFrame = cpu;
         _lastFrameStart = now;
         _workStart = now;
     }
@@ -78,8 +84,33 @@ public sealed class FrameStats
         sb.Append(ci, $"  host work per frame: median {Median(_work):F2} ms, worst {Max(_work):F2} ms, mean {Mean(_work):F2} ms\n");
         if (_engine.Count > 0) sb.Append(ci, $"  engine frame: median {Median(_engine):F2} ms, worst {Max(_engine):F2} ms\n");
         if (_draw.Count > 0) sb.Append(ci, $"  draw list to GL: median {Median(_draw):F2} ms, worst {Max(_draw):F2} ms, {DrawCalls} draw calls in the last frame\n");
+        if (_threadCpu.Count > 0) sb.Append(ci, $"  main thread CPU per frame (present included): median {Median(_threadCpu):F2} ms, worst {Max(_threadCpu):F2} ms\n");
         sb.Append(ci, $"  process CPU per frame (all threads, software GL included): {cpu / counted:F2} ms\n");
         return sb.ToString();
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct TimeSpec
+    {
+        public long Seconds;
+        public long Nanoseconds;
+    }
+
+    [DllImport("libc", EntryPoint = "clock_gettime")]
+    private static extern int ClockGetTime(int clock, out TimeSpec time);
+
+    /// <summary>CPU time of the calling thread in milliseconds; NaN where the clock is not there.</summary>
+    private static double ThreadCpuMs()
+    {
+        const int ThreadCpuClock = 3; // CLOCK_THREAD_CPUTIME_ID
+        try
+        {
+            return ClockGetTime(ThreadCpuClock, out var t) == 0 ? t.Seconds * 1000.0 + t.Nanoseconds / 1e6 : double.NaN;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return double.NaN;
+        }
     }
 
     private static double Median(List<double> values)

@@ -39,10 +39,8 @@ public sealed class InputMapper
     /// <summary>Queues text typed through the platform's text-input events (accented letters, Hangul, kana).</summary>
     public void OnTextInput(char c)
     {
-        // Backspace and Enter reach input fields as the characters '\b' and '\n'; other control characters are dropped.
-        if (c == '\r') c = '\n';
-        if (c < ' ' && c != '\b' && c != '\n') return;
-        if (c == (char)127) return;
+        // Backspace, Enter and the like reach input fields as keys; passing their characters too would act twice.
+        if (char.IsControl(c)) return;
         _typed.Append(c);
     }
 

@@ -130,7 +130,7 @@ public sealed class FrameRenderer : IDisposable, IFontStashRenderer2
             int n = FillGeometry.Build(item.Fill, item.FillOrigin, item.FillAmount, item.FillClockwise, _fan);
             if (n < 3) return;
             // A filled image is cut from its whole picture; repeats go through the sampler when it is whole.
-            bool wrap = tiled && IsUnit(uv);
+            bool wrap = tiled && IsUnit(uv) || Outside(uv);
             float us = wrap ? tx : 1f, vs = wrap ? ty : 1f;
             int first = _batch.Reserve(texture, wrap ? SamplerState.LinearWrap : SamplerState.LinearClamp, scissor, n, 3 * (n - 2));
             for (int i = 0; i < n; i++)
@@ -144,7 +144,8 @@ public sealed class FrameRenderer : IDisposable, IFontStashRenderer2
 
         if (!tiled)
         {
-            Cell(texture, SamplerState.LinearClamp, scissor, c, 0f, 0f, 1f, 1f, uv.X, uv.Y, uv.XMax, uv.YMax, color);
+            // A texture rectangle reaching past the texture (mesh tiling and offsets) repeats through the sampler.
+            Cell(texture, Outside(uv) ? SamplerState.LinearWrap : SamplerState.LinearClamp, scissor, c, 0f, 0f, 1f, 1f, uv.X, uv.Y, uv.XMax, uv.YMax, color);
             return;
         }
         if (IsUnit(uv))
@@ -265,6 +266,8 @@ public sealed class FrameRenderer : IDisposable, IFontStashRenderer2
         _batch.Vertex(_glyphTarget.At(v.Position.X / _glyphWidth, v.Position.Y / _glyphHeight), v.Color, v.TextureCoordinate);
 
     // ------------------------------------------------------------------ helpers
+
+    private static bool Outside(Rect r) => r.X < -1e-5f || r.Y < -1e-5f || r.XMax > 1.00001f || r.YMax > 1.00001f;
 
     private static bool IsUnit(Rect r) => r.X == 0f && r.Y == 0f && r.Width == 1f && r.Height == 1f;
 

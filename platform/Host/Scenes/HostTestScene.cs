@@ -4,9 +4,11 @@ using AeroAces.Engine;
 namespace AeroAces.Host.Scenes;
 
 /// <summary>
-/// Development scenes of the host, never in the game's menus: "hostTest" shows every kind of draw item (sprites at
-/// several heights, a world canvas, filled, tiled, tinted and clipped images, text in all languages with colour runs,
-/// alignment and wrapping); "hostBench" adds 10 moving and 300 small sprites under the same full canvas.
+/// Development scenes of the host, never in the game's menus, built from the engine's own components: "hostTest"
+/// shows sprites at several heights, a tiled backdrop, world canvases (HP bar, speech bubble) and a screen canvas
+/// with every kind of element (images plain, filled, tiled, tinted and turned; texts in all languages with colour
+/// tags, alignment and wrapping; a button, an input field, a scroll view); "hostBench" adds 10 moving and 300 small
+/// sprites under the same canvas.
 /// </summary>
 public static class HostTestScene
 {
@@ -16,10 +18,10 @@ public static class HostTestScene
     /// <summary>The benchmark scene's name.</summary>
     public const string BenchName = "hostBench";
 
-    /// <summary>The camera of both scenes.</summary>
+    /// <summary>Height and field of view of both scenes' camera (straight above the origin).</summary>
     public static readonly DrawCamera Camera = new(new Vector3(0f, 30f, 0f), 60f, 0.3f, 1000f);
 
-    /// <summary>Centre of the magenta marker sprite (world), for checking the projection.</summary>
+    /// <summary>Centre of the magenta marker quad (world), for checking the projection.</summary>
     public static readonly Vector3 MarkerCenter = new(6f, 3f, -13.6f);
 
     /// <summary>Side of the square marker in world units.</summary>
@@ -46,30 +48,11 @@ public static class HostTestScene
     /// <summary>The language cells' rectangles in reference pixels (y down), in the order of <see cref="LanguageSamples"/>.</summary>
     public static Rect LanguageCell(int index) => new(20f + 350f * (index % 2), 130f + 54f * (index / 2), 330f, 46f);
 
-    /// <summary>Registers both scenes and their painter in <paramref name="world"/>.</summary>
+    /// <summary>Registers both scenes in <paramref name="world"/>.</summary>
     public static void Register(World world)
     {
-        var painter = world.AddSystem(new HostTestPainter(TestTextures.Write()));
-        world.Scenes.Register(Name, s =>
-        {
-            painter.Mode = HostTestPainter.Scene.Test;
-            AddSound(s);
-        });
-        world.Scenes.Register(BenchName, s =>
-        {
-            painter.Mode = HostTestPainter.Scene.Bench;
-            AddSound(s);
-        });
-    }
-
-    /// <summary>Music on a loop and a one-shot now and then, so that sound runs with the pictures.</summary>
-    private static void AddSound(AeroAces.Engine.Scene scene)
-    {
-        var go = scene.CreateObject("sound");
-        var music = go.AddComponent<AudioSource>();
-        music.Clip = scene.World.Resources.LoadAudio("Sounds/bgmLobby");
-        music.Loop = true;
-        music.Volume = 0.4f;
-        go.AddComponent<HostTestSound>().Clip = scene.World.Resources.LoadAudio("Sounds/Buttontouch");
+        var textures = TestTextures.Write();
+        world.Scenes.Register(Name, s => HostTestBuilder.Build(s, textures, bench: false));
+        world.Scenes.Register(BenchName, s => HostTestBuilder.Build(s, textures, bench: true));
     }
 }
