@@ -29,35 +29,35 @@ public static class FillGeometry
                 // Origin 0 is the bottom edge: t grows downward.
                 return origin == 1 ? Rectangle(0f, 0f, 1f, amount, points) : Rectangle(0f, 1f - amount, 1f, 1f, points);
             case FillMethod.Radial90:
-            {
-                // Corners 0 bottom-left, 1 top-left, 2 top-right, 3 bottom-right; angles with y up.
-                var (pivot, diagonal) = (origin & 3) switch
                 {
-                    1 => (new Vector2(0f, 1f), 315f),
-                    2 => (new Vector2(1f, 1f), 225f),
-                    3 => (new Vector2(1f, 0f), 135f),
-                    _ => (new Vector2(0f, 0f), 45f),
-                };
-                return Radial(pivot, clockwise ? diagonal + 45f : diagonal - 45f, 90f * amount, clockwise, points);
-            }
+                    // Corners 0 bottom-left, 1 top-left, 2 top-right, 3 bottom-right; angles with y up.
+                    var (pivot, diagonal) = (origin & 3) switch
+                    {
+                        1 => (new Vector2(0f, 1f), 315f),
+                        2 => (new Vector2(1f, 1f), 225f),
+                        3 => (new Vector2(1f, 0f), 135f),
+                        _ => (new Vector2(0f, 0f), 45f),
+                    };
+                    return Radial(pivot, clockwise ? diagonal + 45f : diagonal - 45f, 90f * amount, clockwise, points);
+                }
             case FillMethod.Radial180:
-            {
-                // Edges 0 bottom, 1 left, 2 top, 3 right; the sweep turns about the edge's middle.
-                var (pivot, inward) = (origin & 3) switch
                 {
-                    1 => (new Vector2(0f, 0.5f), 0f),
-                    2 => (new Vector2(0.5f, 1f), 270f),
-                    3 => (new Vector2(1f, 0.5f), 180f),
-                    _ => (new Vector2(0.5f, 0f), 90f),
-                };
-                return Radial(pivot, clockwise ? inward + 90f : inward - 90f, 180f * amount, clockwise, points);
-            }
+                    // Edges 0 bottom, 1 left, 2 top, 3 right; the sweep turns about the edge's middle.
+                    var (pivot, inward) = (origin & 3) switch
+                    {
+                        1 => (new Vector2(0f, 0.5f), 0f),
+                        2 => (new Vector2(0.5f, 1f), 270f),
+                        3 => (new Vector2(1f, 0.5f), 180f),
+                        _ => (new Vector2(0.5f, 0f), 90f),
+                    };
+                    return Radial(pivot, clockwise ? inward + 90f : inward - 90f, 180f * amount, clockwise, points);
+                }
             case FillMethod.Radial360:
-            {
-                // Origins 0 bottom, 1 right, 2 top, 3 left: the sweep starts pointing at that edge.
-                float start = (origin & 3) switch { 1 => 0f, 2 => 90f, 3 => 180f, _ => 270f };
-                return Radial(new Vector2(0.5f, 0.5f), start, 360f * amount, clockwise, points);
-            }
+                {
+                    // Origins 0 bottom, 1 right, 2 top, 3 left: the sweep starts pointing at that edge.
+                    float start = (origin & 3) switch { 1 => 0f, 2 => 90f, 3 => 180f, _ => 270f };
+                    return Radial(new Vector2(0.5f, 0.5f), start, 360f * amount, clockwise, points);
+                }
             default:
                 return Rectangle(0f, 0f, 1f, 1f, points);
         }
