@@ -115,6 +115,11 @@ public sealed class GameHost : Game
         _stats.EndDraw();
         _stats.DrawCalls = _renderer.DrawCalls;
         _framesDrawn++;
+        if (_framesDrawn == 1)
+        {
+            var pp = GraphicsDevice.PresentationParameters;
+            Log($"running scene {_startScene} in a {pp.BackBufferWidth}x{pp.BackBufferHeight} window");
+        }
         if (_options.ScreenshotPath != null && _framesDrawn == _options.AfterFrames)
         {
             ExitCode = Screenshot.Save(GraphicsDevice, _options.ScreenshotPath, Log) ? 0 : 1;

@@ -53,11 +53,14 @@ public sealed class InputMapper
         var mouse = Mouse.GetState();
         var pos = new System.Numerics.Vector2(mouse.X, windowHeight - mouse.Y);
         input.SetMousePosition(pos);
-        // A click that focuses the window is still a click; buttons are not read while another window has focus.
-        bool left = windowActive && mouse.LeftButton == ButtonState.Pressed;
+        // Buttons count while the window has focus or the pointer is over it, so the click that focuses the window
+        // is a click too; presses in other windows are not ours.
+        bool over = mouse.X >= 0 && mouse.Y >= 0 && mouse.X < windowWidth && mouse.Y < windowHeight;
+        bool ours = windowActive || over;
+        bool left = ours && mouse.LeftButton == ButtonState.Pressed;
         input.SetMouseButton(0, left);
-        input.SetMouseButton(1, windowActive && mouse.RightButton == ButtonState.Pressed);
-        input.SetMouseButton(2, windowActive && mouse.MiddleButton == ButtonState.Pressed);
+        input.SetMouseButton(1, ours && mouse.RightButton == ButtonState.Pressed);
+        input.SetMouseButton(2, ours && mouse.MiddleButton == ButtonState.Pressed);
         if (left)
         {
             input.SetTouch(JoystickDriver.FingerId, pos);

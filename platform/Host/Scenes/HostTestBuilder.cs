@@ -19,6 +19,12 @@ internal static class HostTestBuilder
 
     private static readonly float[] FillAmounts = { 0.6f, 0.4f, 0.5f, 0.7f, 0.3f, 0.75f };
 
+    /// <summary>The PLAY button in reference pixels (y down).</summary>
+    public static readonly Rect PlayButton = new(20, 1068, 200, 64);
+
+    /// <summary>The input field in reference pixels (y down).</summary>
+    public static readonly Rect InputBox = new(235, 1068, 465, 64);
+
     public static void Build(Scene scene, TestTextures t, bool bench)
     {
         var cam = HostTestScene.Camera;
@@ -135,9 +141,12 @@ internal static class HostTestBuilder
         // Scrolled a little, so that the first and fifth rows are cut by the viewport.
         scroll.Content!.Rect.AnchoredPosition = new Vector2(0f, 20f);
 
-        Put(canvas.Button("play", null, null, label: "PLAY", fontSize: 34, color: new Color(0.95f, 0.55f, 0.1f)), 20, 1068, 200, 64);
-        var field = Put(canvas.InputField("nickName", "Nickname", 24, fontSize: 26), 235, 1068, 465, 64).Get<InputField>();
+        // The button and the field report to the log, so that tests driving the real pointer and keyboard can see them act.
+        Put(canvas.Button("play", static () => Console.Error.WriteLine("[hostTest] PLAY clicked"), null, label: "PLAY", fontSize: 34,
+            color: new Color(0.95f, 0.55f, 0.1f)), PlayButton.X, PlayButton.Y, PlayButton.Width, PlayButton.Height);
+        var field = Put(canvas.InputField("nickName", "Nickname", 24, fontSize: 26), InputBox.X, InputBox.Y, InputBox.Width, InputBox.Height).Get<InputField>();
         field.Value = "Typed: ąęé ñ 한글 かな";
+        field.OnEndEdit.AddListener(static text => Console.Error.WriteLine("[hostTest] typed: " + text));
     }
 
     /// <summary>Places <paramref name="e"/> at a rectangle given in reference pixels from the top-left (y down).</summary>

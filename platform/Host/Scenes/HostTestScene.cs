@@ -48,6 +48,12 @@ public static class HostTestScene
     /// <summary>The language cells' rectangles in reference pixels (y down), in the order of <see cref="LanguageSamples"/>.</summary>
     public static Rect LanguageCell(int index) => new(20f + 350f * (index % 2), 130f + 54f * (index / 2), 330f, 46f);
 
+    /// <summary>The PLAY button (logs "[hostTest] PLAY clicked") in reference pixels (y down).</summary>
+    public static Rect PlayButton => HostTestBuilder.PlayButton;
+
+    /// <summary>The input field (logs "[hostTest] typed: " and its text when the edit ends) in reference pixels (y down).</summary>
+    public static Rect InputBox => HostTestBuilder.InputBox;
+
     /// <summary>Registers both scenes in <paramref name="world"/>.</summary>
     public static void Register(World world)
     {

@@ -5,6 +5,7 @@ using AeroAces.Host.Scenes;
 namespace AeroAces.Host.Tests.Window;
 
 /// <summary>The real host under an X server: its screenshots and its command line.</summary>
+[Collection(XServer.Collection)]
 public sealed class WindowTests : IClassFixture<TestSceneShots>
 {
     private readonly TestSceneShots _shots;
