@@ -1,0 +1,12 @@
+using AeroAces.Engine;
+
+namespace AeroAces;
+
+/// <summary>The game's one entry point for the host: registers the game's scenes, templates and systems.</summary>
+public static class Boot
+{
+    /// <summary>Called once by the host on a new world, before the first scene loads.</summary>
+    public static void Configure(World world)
+    {
+    }
+}
