@@ -16,8 +16,11 @@ apt_install() {
   DEBIAN_FRONTEND=noninteractive $sudo apt-get install -y -qq --no-install-recommends "${missing[@]}" >/dev/null
 }
 
-# Window tests: a real X server with Mesa's software GL, the OpenAL null driver, and fonts for all nine languages.
-apt_install xvfb xauth libgl1-mesa-dri libglx-mesa0 libegl1 fontconfig fonts-noto-core fonts-noto-cjk
+# Window tests: a real X server with Mesa's software GL, the X libraries SDL opens, the OpenAL null driver (bundled
+# with MonoGame), and fonts for all nine languages and Cyrillic (Thai is in fonts-noto-core).
+# xdotool moves the X server's pointer and types on its keyboard for the input tests.
+apt_install xvfb xauth libgl1 libgl1-mesa-dri libglx-mesa0 libegl1 libx11-6 libxext6 libxcursor1 libxi6 libxrandr2 \
+  fontconfig fonts-noto-core fonts-noto-cjk xdotool
 
 cleanup() { for f in "${cleanups[@]:-}"; do [ -n "$f" ] && eval "$f" || true; done; }
 cleanups=()

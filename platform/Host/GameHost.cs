@@ -1,0 +1,176 @@
+using AeroAces.Engine;
+using AeroAces.Host.Audio;
+using AeroAces.Host.Diagnostics;
+using AeroAces.Host.Input;
+using AeroAces.Host.Rendering;
+using AeroAces.Host.Text;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using GameTime = Microsoft.Xna.Framework.GameTime;
+
+namespace AeroAces.Host;
+
+/// <summary>
+/// The game window: runs one engine frame per display frame (the engine runs its own 0.02 s physics steps), draws the
+/// frame's draw list, feeds input and sound, and carries out quitting, pausing on minimise and the command-line runs.
+/// </summary>
+public sealed class GameHost : Game
+{
+    /// <summary>The window title.</summary>
+    public const string Title = "Aero Aces";
+
+    private readonly World _world;
+    private readonly HostOptions _options;
+    private readonly string _startScene;
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly InputMapper _input = new();
+    private readonly FrameStats _stats = new();
+    private FrameRenderer? _renderer;
+    private FontLibrary? _fonts;
+    private SdlWindow? _sdl;
+    private MonoGameAudioOutput? _audio;
+    private int _framesDrawn;
+    private bool _minimized;
+
+    public GameHost(World world, HostOptions options, string startScene)
+    {
+        _world = world;
+        _options = options;
+        _startScene = startScene;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = options.Width,
+            PreferredBackBufferHeight = options.Height,
+            SynchronizeWithVerticalRetrace = true,
+            IsFullScreen = false,
+            GraphicsProfile = GraphicsProfile.HiDef,
+        };
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = Title;
+        Window.TextInput += (_, e) => _input.OnTextInput(e.Character);
+        Window.ClientSizeChanged += (_, _) => OnResized();
+        Exiting += (_, _) => _world.Settings.Flush();
+    }
+
+    /// <summary>The process exit code once the window has closed.</summary>
+    public int ExitCode { get; private set; }
+
+    /// <summary>Writes a line to the host's log (standard error).</summary>
+    public static void Log(string line) => Console.Error.WriteLine("[host] " + line);
+
+    private void OnResized()
+    {
+        var size = Window.ClientBounds;
+        if (size.Width <= 0 || size.Height <= 0) return;
+        if (size.Width == _graphics.PreferredBackBufferWidth && size.Height == _graphics.PreferredBackBufferHeight) return;
+        _graphics.PreferredBackBufferWidth = size.Width;
+        _graphics.PreferredBackBufferHeight = size.Height;
+        _graphics.ApplyChanges();
+    }
+
+    protected override void LoadContent()
+    {
+        _sdl = new SdlWindow(Window.Handle);
+        var lang = FontLanguage(_world.Device.Language);
+        _fonts = FontLibrary.Load(FontCatalog.FromSystem(lang), Log, GraphicsDevice);
+        if (_fonts.Loaded.Count > 0) Log("fonts: " + string.Join(", ", _fonts.Loaded.Select(f => f.Family)));
+        _renderer = new FrameRenderer(GraphicsDevice, _fonts, Log);
+        _world.UI.TextMeasurer = new FontTextMeasurer(_fonts);
+        _audio = MonoGameAudioOutput.TryCreate(Log);
+        if (_audio != null) _world.Audio = _audio;
+        _world.App.LinkOpener = OpenLink;
+        _world.Scenes.LoadNow(_startScene);
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        _stats.BeginWork();
+        bool minimized = _sdl?.IsMinimized ?? false;
+        if (minimized != _minimized)
+        {
+            // Minimising is the app's pause; losing focus alone is not.
+            _minimized = minimized;
+            _world.SetPaused(minimized);
+            _audio?.SetAppPaused(minimized);
+        }
+        if (!_minimized)
+        {
+            var pp = GraphicsDevice.PresentationParameters;
+            _input.Sample(_world, pp.BackBufferWidth, pp.BackBufferHeight, IsActive);
+            _stats.BeginEngine();
+            _world.RunFrame((float)gameTime.ElapsedGameTime.TotalSeconds);
+            _stats.EndEngine();
+            _audio?.Update();
+        }
+        if (_world.App.QuitRequested) Exit();
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        _stats.BeginDraw();
+        _renderer!.Draw(_world.DrawList);
+        _stats.EndDraw();
+        _stats.DrawCalls = _renderer.DrawCalls;
+        _framesDrawn++;
+        if (_framesDrawn == 1)
+        {
+            var pp = GraphicsDevice.PresentationParameters;
+            Log($"running scene {_startScene} in a {pp.BackBufferWidth}x{pp.BackBufferHeight} window");
+        }
+        if (_options.ScreenshotPath != null && _framesDrawn == _options.AfterFrames)
+        {
+            ExitCode = Screenshot.Save(GraphicsDevice, _options.ScreenshotPath, Log) ? 0 : 1;
+            Exit();
+        }
+        else if (_options.Frames > 0 && _framesDrawn >= _options.Frames)
+        {
+            Exit();
+        }
+        _stats.EndWork();
+        base.Draw(gameTime);
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        if (_options.FpsLog) Console.WriteLine(_stats.Report(_world.Scenes.Loaded.Count > 0 ? _world.Scenes.Loaded[0].Name : _startScene));
+        base.OnExiting(sender, args);
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            _renderer?.Dispose();
+            _audio?.Dispose();
+            _fonts?.Dispose();
+        }
+        base.Dispose(disposing);
+    }
+
+    /// <summary>The fontconfig language whose CJK face goes first for a game shown in <paramref name="lang"/>.</summary>
+    private static string FontLanguage(SystemLanguage lang) => lang switch
+    {
+        SystemLanguage.Japanese => "ja",
+        SystemLanguage.ChineseTraditional => "zh-tw",
+        SystemLanguage.ChineseSimplified or SystemLanguage.Chinese => "zh-cn",
+        _ => "ko",
+    };
+
+    private static void OpenLink(string url)
+    {
+        try
+        {
+            var psi = new System.Diagnostics.ProcessStartInfo("xdg-open") { UseShellExecute = false };
+            // The link goes as one argument, never through a shell.
+            psi.ArgumentList.Add(url);
+            System.Diagnostics.Process.Start(psi)?.Dispose();
+        }
+        catch (System.ComponentModel.Win32Exception e)
+        {
+            Log("cannot open link " + url + ": " + e.Message);
+        }
+    }
+}

@@ -1,0 +1,113 @@
+using System.Text;
+using AeroAces.Engine;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
+using Key = AeroAces.Engine.Key;
+using XnaKeys = Microsoft.Xna.Framework.Input.Keys;
+
+namespace AeroAces.Host.Input;
+
+/// <summary>
+/// Copies the window's mouse, keyboard, typed text and gamepad into the world's input before each frame. The mouse is
+/// touch 0 as well as the mouse buttons; positions are window pixels with y up from the bottom edge.
+/// </summary>
+public sealed class InputMapper
+{
+    private static readonly (XnaKeys From, Key To)[] KeyMap =
+    {
+        (XnaKeys.Escape, Key.Escape), (XnaKeys.Home, Key.Home), (XnaKeys.Enter, Key.Enter), (XnaKeys.Space, Key.Space),
+        (XnaKeys.Back, Key.Backspace), (XnaKeys.Delete, Key.Delete), (XnaKeys.Tab, Key.Tab),
+        (XnaKeys.Left, Key.Left), (XnaKeys.Right, Key.Right), (XnaKeys.Up, Key.Up), (XnaKeys.Down, Key.Down),
+        (XnaKeys.W, Key.W), (XnaKeys.A, Key.A), (XnaKeys.S, Key.S), (XnaKeys.D, Key.D),
+        (XnaKeys.LeftShift, Key.LeftShift), (XnaKeys.RightShift, Key.RightShift),
+        (XnaKeys.LeftControl, Key.LeftControl), (XnaKeys.RightControl, Key.RightControl),
+        (XnaKeys.F1, Key.F1), (XnaKeys.F12, Key.F12), (XnaKeys.End, Key.End),
+        (XnaKeys.PageUp, Key.PageUp), (XnaKeys.PageDown, Key.PageDown),
+    };
+
+    private readonly StringBuilder _typed = new();
+    private readonly JoystickDriver _joystick = new();
+    private int _lastWheel;
+    private bool _wheelKnown;
+    private bool _mouseTouch;
+    private bool _startWasDown;
+    private bool _aWasDown;
+
+    /// <summary>Name of the button the gamepad's A button presses where the screen has it.</summary>
+    public const string SkillButtonName = "btn_skill1";
+
+    /// <summary>Queues text typed through the platform's text-input events (accented letters, Hangul, kana).</summary>
+    public void OnTextInput(char c)
+    {
+        // Backspace, Enter and the like reach input fields as keys; passing their characters too would act twice.
+        if (char.IsControl(c)) return;
+        _typed.Append(c);
+    }
+
+    /// <summary>Writes the current device state into <paramref name="world"/>'s input for the coming frame.</summary>
+    public void Sample(World world, int windowWidth, int windowHeight, bool windowActive)
+    {
+        var input = world.Input;
+        input.SetScreenSize(windowWidth, windowHeight);
+
+        var mouse = Mouse.GetState();
+        var pos = new System.Numerics.Vector2(mouse.X, windowHeight - mouse.Y);
+        input.SetMousePosition(pos);
+        // Buttons count while the window has focus or the pointer is over it, so the click that focuses the window
+        // is a click too; presses in other windows are not ours.
+        bool over = mouse.X >= 0 && mouse.Y >= 0 && mouse.X < windowWidth && mouse.Y < windowHeight;
+        bool ours = windowActive || over;
+        bool left = ours && mouse.LeftButton == ButtonState.Pressed;
+        input.SetMouseButton(0, left);
+        input.SetMouseButton(1, ours && mouse.RightButton == ButtonState.Pressed);
+        input.SetMouseButton(2, ours && mouse.MiddleButton == ButtonState.Pressed);
+        if (left)
+        {
+            input.SetTouch(JoystickDriver.FingerId, pos);
+            _mouseTouch = true;
+        }
+        else if (_mouseTouch)
+        {
+            input.ReleaseTouch(JoystickDriver.FingerId);
+            _mouseTouch = false;
+        }
+
+        if (_wheelKnown && mouse.ScrollWheelValue != _lastWheel) input.AddWheel((mouse.ScrollWheelValue - _lastWheel) / 120f);
+        _lastWheel = mouse.ScrollWheelValue;
+        _wheelKnown = true;
+
+        var keys = Keyboard.GetState();
+        for (int i = 0; i < KeyMap.Length; i++) input.SetKey(KeyMap[i].To, windowActive && keys.IsKeyDown(KeyMap[i].From));
+
+        if (_typed.Length > 0)
+        {
+            input.AddText(_typed.ToString());
+            _typed.Clear();
+        }
+
+        var pad = GamePad.GetState(PlayerIndex.One);
+        var direction = JoystickDriver.KeyDirection(
+            keys.IsKeyDown(XnaKeys.Left) || keys.IsKeyDown(XnaKeys.A),
+            keys.IsKeyDown(XnaKeys.Right) || keys.IsKeyDown(XnaKeys.D),
+            keys.IsKeyDown(XnaKeys.Up) || keys.IsKeyDown(XnaKeys.W),
+            keys.IsKeyDown(XnaKeys.Down) || keys.IsKeyDown(XnaKeys.S));
+        if (!windowActive) direction = System.Numerics.Vector2.Zero;
+        if (direction == System.Numerics.Vector2.Zero && pad.IsConnected)
+        {
+            var stick = pad.ThumbSticks.Left;
+            direction = new System.Numerics.Vector2(stick.X, stick.Y);
+        }
+        _joystick.Update(world, direction, _mouseTouch);
+
+        if (pad.IsConnected)
+        {
+            // Start is the back button: the screens go back on Escape.
+            bool start = pad.Buttons.Start == ButtonState.Pressed;
+            if (start && !_startWasDown) input.TapKey(Key.Escape);
+            _startWasDown = start;
+            bool a = pad.Buttons.A == ButtonState.Pressed;
+            if (a && !_aWasDown) world.Find(SkillButtonName)?.GetComponent<Button>()?.Click();
+            _aWasDown = a;
+        }
+    }
+}

@@ -1,0 +1,120 @@
+using FontStashSharp;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace AeroAces.Host.Text;
+
+/// <summary>
+/// The game's text font: one glyph source made of the system faces the catalogue chose, looked up in chain order,
+/// so that every language draws with whatever faces are installed.
+/// </summary>
+public sealed class FontLibrary : IDisposable
+{
+    private readonly Dictionary<int, DynamicSpriteFont> _sizes = new();
+
+    /// <summary>Side of the glyph atlas pages.</summary>
+    private const int AtlasSize = 2048;
+
+    /// <summary>Side of the white block kept in the first atlas page's corner.</summary>
+    private const int WhiteBlock = 4;
+
+    private FontLibrary(FontSystem? system, IReadOnlyList<FontFace> loaded, Texture2D? atlas)
+    {
+        System = system;
+        Loaded = loaded;
+        SolidTexture = atlas;
+    }
+
+    /// <summary>The first atlas page, which also holds a white block: solid quads drawn from it batch with the text.
+    /// Null when there is no font.</summary>
+    public Texture2D? SolidTexture { get; }
+
+    /// <summary>Texture coordinate of the white block's centre in <see cref="SolidTexture"/>.</summary>
+    public static Microsoft.Xna.Framework.Vector2 SolidUv => new(WhiteBlock * 0.5f / AtlasSize, WhiteBlock * 0.5f / AtlasSize);
+
+    /// <summary>The glyph source; null when no face could be loaded (then no text draws).</summary>
+    public FontSystem? System { get; }
+
+    /// <summary>The faces in the chain, in lookup order.</summary>
+    public IReadOnlyList<FontFace> Loaded { get; }
+
+    /// <summary>Loads the faces of <paramref name="catalog"/>, telling <paramref name="log"/> once about scripts without a font and faces that fail.</summary>
+    public static FontLibrary Load(FontCatalog catalog, Action<string> log, GraphicsDevice? device = null)
+    {
+        var packages = new SortedDictionary<string, List<string>>(StringComparer.Ordinal);
+        foreach (var script in catalog.Missing)
+        {
+            if (!packages.TryGetValue(script.Package, out var names)) packages[script.Package] = names = new List<string>();
+            names.Add(script.Name);
+        }
+        foreach (var (package, names) in packages)
+        {
+            log($"fonts: no installed font covers {string.Join(", ", names)} text; those letters are left out. Install the Debian package {package}.");
+        }
+
+        var settings = new FontSystemSettings
+        {
+            // Large atlas pages: a screen of CJK text needs thousands of glyphs.
+            TextureWidth = AtlasSize,
+            TextureHeight = AtlasSize,
+            FontResolutionFactor = 1f,
+            KernelWidth = 0,
+            KernelHeight = 0,
+        };
+        Texture2D? atlas = null;
+        if (device != null && catalog.Chain.Count > 0)
+        {
+            atlas = new Texture2D(device, AtlasSize, AtlasSize, false, SurfaceFormat.Color);
+            var clear = new Microsoft.Xna.Framework.Color[AtlasSize * AtlasSize];
+            for (int y = 0; y < WhiteBlock; y++)
+            {
+                for (int x = 0; x < WhiteBlock; x++) clear[y * AtlasSize + x] = Microsoft.Xna.Framework.Color.White;
+            }
+            atlas.SetData(clear);
+            settings.ExistingTexture = atlas;
+            settings.ExistingTextureUsedSpace = new Microsoft.Xna.Framework.Rectangle(0, 0, WhiteBlock + 1, WhiteBlock + 1);
+        }
+        var system = new FontSystem(settings);
+        var loaded = new List<FontFace>();
+        foreach (var face in catalog.Chain)
+        {
+            try
+            {
+                var data = SfntCollection.ExtractFace(File.ReadAllBytes(face.File), face.Index);
+                // The rasteriser rejects a face it cannot read with a plain exception.
+                system.AddFont(data);
+                loaded.Add(face);
+            }
+            catch (Exception e)
+            {
+                log($"fonts: cannot use {face.File} (face {face.Index}, {face.Family}): {e.Message}");
+            }
+        }
+        if (loaded.Count == 0)
+        {
+            log("fonts: no usable font found; texts are not drawn. Install fontconfig and the Debian packages fonts-noto-core and fonts-noto-cjk.");
+            system.Dispose();
+            atlas?.Dispose();
+            return new FontLibrary(null, loaded, null);
+        }
+        return new FontLibrary(system, loaded, atlas);
+    }
+
+    /// <summary>The font at <paramref name="pixelSize"/> window pixels (rounded to half pixels, cached).</summary>
+    public DynamicSpriteFont? Get(float pixelSize)
+    {
+        if (System == null) return null;
+        int key = Math.Clamp((int)MathF.Round(pixelSize * 2f), 2, 1024);
+        if (!_sizes.TryGetValue(key, out var font))
+        {
+            font = System.GetFont(key / 2f);
+            _sizes[key] = font;
+        }
+        return font;
+    }
+
+    public void Dispose()
+    {
+        System?.Dispose();
+        SolidTexture?.Dispose();
+    }
+}

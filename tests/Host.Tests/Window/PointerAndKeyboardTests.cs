@@ -1,0 +1,102 @@
+using System.Diagnostics;
+using System.Text;
+using AeroAces.Engine;
+using AeroAces.Host.Scenes;
+
+namespace AeroAces.Host.Tests.Window;
+
+/// <summary>A window test that also needs xdotool to move the X server's real pointer and press its real keys.</summary>
+public sealed class XdotoolFactAttribute : FactAttribute
+{
+    public XdotoolFactAttribute()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            Skip = "no X server: DISPLAY is not set (tools/run-tests.sh starts Xvfb)";
+        else if (!File.Exists("/usr/bin/xdotool"))
+            Skip = "xdotool is not installed (tools/run-tests.sh installs it)";
+    }
+}
+
+/// <summary>The X server's pointer and keyboard drive the test scene's button and input field.</summary>
+[Collection(XServer.Collection)]
+public sealed class PointerAndKeyboardTests
+{
+    [XdotoolFact]
+    public void ClicksAndTypedTextReachTheScene()
+    {
+        var log = new StringBuilder();
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        psi.ArgumentList.Add(HostProcess.HostDll());
+        foreach (var a in new[] { "--scene", HostTestScene.Name, "--frames", "100000", "--settings-dir", Path.Combine(Path.GetTempPath(), "aeroaces-xdotool-test") })
+            psi.ArgumentList.Add(a);
+        psi.Environment["ALSOFT_DRIVERS"] = "null";
+        using var host = Process.Start(psi)!;
+        host.ErrorDataReceived += (_, e) => { lock (log) log.AppendLine(e.Data); };
+        host.OutputDataReceived += (_, _) => { };
+        host.BeginErrorReadLine();
+        host.BeginOutputReadLine();
+        try
+        {
+            var window = Xdotool("search", "--sync", "--pid", host.Id.ToString(System.Globalization.CultureInfo.InvariantCulture), "--name", "Aero Aces").Split('\n')[0].Trim();
+            Assert.NotEqual("", window);
+            Assert.True(WaitFor(log, "[host] running scene", TimeSpan.FromSeconds(30)), "the host did not start:\n" + log);
+            Thread.Sleep(300);
+            var play = WindowPoint(HostTestScene.PlayButton);
+            var field = WindowPoint(HostTestScene.InputBox);
+            // Presses are held for a few frames, as a hand holds them.
+            Xdotool("mousemove", "--window", window, play.X, play.Y, "mousedown", "1", "sleep", "0.15", "mouseup", "1", "sleep", "0.2");
+            Xdotool("mousemove", "--window", window, field.X, field.Y, "mousedown", "1", "sleep", "0.15", "mouseup", "1", "sleep", "0.2");
+            Xdotool("key", "--delay", "100", "End");
+            Xdotool("type", "--delay", "80", " añ한");
+            Xdotool("key", "--delay", "100", "Return");
+            Assert.True(WaitFor(log, "[hostTest] typed: ", TimeSpan.FromSeconds(20)), "no end of edit in the log:\n" + log);
+            lock (log)
+            {
+                Assert.Contains("[hostTest] PLAY clicked", log.ToString());
+                Assert.Contains("[hostTest] typed: Typed: ąęé ñ 한글 かな añ한", log.ToString());
+            }
+        }
+        finally
+        {
+            if (!host.HasExited) host.Kill();
+            host.WaitForExit(10_000);
+        }
+    }
+
+    /// <summary>The default 540 x 960 window's pixel at the centre of a reference rectangle.</summary>
+    private static (string X, string Y) WindowPoint(Rect r)
+    {
+        DrawList.FitReference(540, 960, out float scale, out var offset);
+        var ci = System.Globalization.CultureInfo.InvariantCulture;
+        return (((int)(offset.X + r.Center.X * scale)).ToString(ci), ((int)(offset.Y + r.Center.Y * scale)).ToString(ci));
+    }
+
+    private static bool WaitFor(StringBuilder log, string text, TimeSpan timeout)
+    {
+        var until = DateTime.UtcNow + timeout;
+        while (DateTime.UtcNow < until)
+        {
+            lock (log)
+            {
+                if (log.ToString().Contains(text, StringComparison.Ordinal)) return true;
+            }
+            Thread.Sleep(100);
+        }
+        return false;
+    }
+
+    private static string Xdotool(params string[] args)
+    {
+        var psi = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var output = p.StandardOutput.ReadToEndAsync();
+        if (!p.WaitForExit(30_000))
+        {
+            p.Kill();
+            throw new TimeoutException("xdotool " + string.Join(' ', args));
+        }
+        Assert.True(p.ExitCode == 0, $"xdotool {string.Join(' ', args)}: {p.StandardError.ReadToEnd()}");
+        return output.Result;
+    }
+}
