@@ -65,6 +65,29 @@ public class TankMove2FlightTests
         Assert.Equal(stopped, go.Transform.EulerAngles.Y, 3);
     }
 
+    [Fact]
+    public void A_recycled_AI_fighter_is_rearmed_with_its_new_rate_and_hit_points_and_keeps_its_step_count()
+    {
+        var fw = new FighterWorld();
+        var go = fw.Fighter(200, 100, Vector3.Zero);
+        var move = go.GetComponent<TankMove2>()!;
+        var td = go.GetComponent<TankDamage2>()!;
+        fw.Run.Seconds(1f);
+        var bar = td.hpBarGO;
+        td.isExploded = true;
+        td.maxHp = 500f;
+        move.rotSpeed = 450f;
+        int frames = move.frames;
+
+        td.GetReady();
+        move.GetReady();
+        Assert.Equal((450f, 3.8f, frames), (move.rotBspeed, move.rotSpeed, move.frames));
+        Assert.Equal(new[] { 150f, 100f, 50f, 0f, 0f, 0f, 0f }, move.defHP);
+        Assert.Equal(fw.World.Time.Now, move.runTimer);
+        Assert.False(td.isExploded);
+        Assert.Same(bar, td.hpBarGO);
+    }
+
     [Theory]
     [InlineData(33.5f, 3f, 0f, 32f, 0f)]
     [InlineData(-40f, 3f, 5f, -32f, 5f)]
