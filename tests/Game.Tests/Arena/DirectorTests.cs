@@ -115,6 +115,11 @@ public class DirectorTests
         Assert.True(arena.Run.Until(() => arena.World.Scenes.IsLoaded(ArenaSetup.LobbyScene), 3));
         Assert.False(arena.World.Scenes.IsLoaded(ArenaSetup.SceneName));
         Assert.True(GameMgr2.isDead);
+
+        // Until the lobby exists its stand-in starts the next battle after the launch delay.
+        Assert.True(arena.Run.Until(() => arena.World.Scenes.IsLoaded(ArenaSetup.SceneName), 12));
+        arena.Run.Frame();
+        Assert.False(GameMgr2.isDead);
     }
 
     [Fact]
@@ -123,6 +128,7 @@ public class DirectorTests
         var arena = new ArenaWorld();
         arena.LoadBattle();
         Assert.NotNull(PhotonInit.fValue);
+        Assert.Equal(1, PhotonInit.gameMode);
         Assert.Equal(100, BasicData.fighterId);
         Assert.True(PhotonInit.isNewGame);
     }
