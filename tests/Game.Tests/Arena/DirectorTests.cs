@@ -78,7 +78,8 @@ public class DirectorTests
         Assert.False(GameMgr2.isDead);
         Assert.False(GameMgr2.isExisting);
         Assert.Equal((2, 0, 0, 0), (GameMgr2.pauseRcnt, GameMgr2.timeIdx, GameMgr2.itemCount, GameMgr2.cExp_no));
-        Assert.Empty(GameMgr2.ftrGroup);
+        // The new battle's own fighters may already stand in the roster; last battle's may not.
+        Assert.DoesNotContain(leftover, GameMgr2.ftrGroup);
         Assert.Empty(GameMgr2.rc_ftr);
         Assert.Equal(5, GameMgr2.rc_missile.Length);
         Assert.All(GameMgr2.rc_missile, Assert.Empty);
@@ -159,5 +160,21 @@ public class DirectorTests
         BasicData.ftrHP[7] = skill2;
         Assert.Equal(icon1, GameMgr2.SkillIcon1Path());
         Assert.Equal(icon2, GameMgr2.SkillIcon2Path());
+    }
+
+    [Fact]
+    public void The_skill_buttons_show_the_icons_of_the_current_fighter()
+    {
+        BasicData.fighterId = 401;
+        BasicData.ftrHP[6] = 1;
+        BasicData.ftrHP[7] = 1;
+        var arena = new ArenaWorld();
+        arena.World.Resources.AddTexture(new Texture("Textures/SkillIcon/s204_1", 96, 96));
+        arena.World.Resources.AddTexture(new Texture("Textures/SkillIcon/s401_2", 96, 96));
+        var director = arena.LoadBattle();
+        arena.Run.Frame();
+
+        Assert.Equal("Textures/SkillIcon/s204_1", director.s1Img?.Sprite?.Path);
+        Assert.Equal("Textures/SkillIcon/s401_2", director.s2Img?.Sprite?.Path);
     }
 }
