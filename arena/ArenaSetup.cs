@@ -25,11 +25,12 @@ public static class ArenaSetup
 
     /// <summary>
     /// What the lobby's first start would have done, for a battle started without a lobby (the desktop
-    /// host's --scene scBattle2): shared sounds and explosion frames, the lobby's balance tables, and the
-    /// first fighter when no current fighter is set. Every other record stays at its defaults.
+    /// host's --scene scBattle2): shared sounds and explosion frames, the lobby's balance tables, the arena
+    /// mode, and the first fighter when no current fighter is set. Every other record stays at its defaults.
     /// </summary>
     internal static void PrepareDirectStart(World world)
     {
+        PhotonInit.gameMode = 1;
         PhotonInit.SetSounds(world);
         PhotonInit.SetEffects(world);
         PhotonInit.fValue ??= new FighterValue();

@@ -78,8 +78,8 @@ public class DirectorTests
         Assert.False(GameMgr2.isDead);
         Assert.False(GameMgr2.isExisting);
         Assert.Equal((2, 0, 0, 0), (GameMgr2.pauseRcnt, GameMgr2.timeIdx, GameMgr2.itemCount, GameMgr2.cExp_no));
-        // The roster starts over with the player's fighter alone.
-        Assert.Equal(0, Assert.Single(GameMgr2.ftrGroup).GetComponent<TankDamage2>()!.playerID);
+        // The new battle's own fighters may already stand in the roster; last battle's may not.
+        Assert.DoesNotContain(leftover, GameMgr2.ftrGroup);
         Assert.Empty(GameMgr2.rc_ftr);
         Assert.Equal(5, GameMgr2.rc_missile.Length);
         Assert.All(GameMgr2.rc_missile, Assert.Empty);
@@ -116,6 +116,11 @@ public class DirectorTests
         Assert.True(arena.Run.Until(() => arena.World.Scenes.IsLoaded(ArenaSetup.LobbyScene), 3));
         Assert.False(arena.World.Scenes.IsLoaded(ArenaSetup.SceneName));
         Assert.True(GameMgr2.isDead);
+
+        // Until the lobby exists its stand-in starts the next battle after the launch delay.
+        Assert.True(arena.Run.Until(() => arena.World.Scenes.IsLoaded(ArenaSetup.SceneName), 12));
+        arena.Run.Frame();
+        Assert.False(GameMgr2.isDead);
     }
 
     [Fact]
@@ -124,6 +129,7 @@ public class DirectorTests
         var arena = new ArenaWorld();
         arena.LoadBattle();
         Assert.NotNull(PhotonInit.fValue);
+        Assert.Equal(1, PhotonInit.gameMode);
         Assert.Equal(100, BasicData.fighterId);
         Assert.True(PhotonInit.isNewGame);
     }
@@ -154,5 +160,21 @@ public class DirectorTests
         BasicData.ftrHP[7] = skill2;
         Assert.Equal(icon1, GameMgr2.SkillIcon1Path());
         Assert.Equal(icon2, GameMgr2.SkillIcon2Path());
+    }
+
+    [Fact]
+    public void The_skill_buttons_show_the_icons_of_the_current_fighter()
+    {
+        BasicData.fighterId = 401;
+        BasicData.ftrHP[6] = 1;
+        BasicData.ftrHP[7] = 1;
+        var arena = new ArenaWorld();
+        arena.World.Resources.AddTexture(new Texture("Textures/SkillIcon/s204_1", 96, 96));
+        arena.World.Resources.AddTexture(new Texture("Textures/SkillIcon/s401_2", 96, 96));
+        var director = arena.LoadBattle();
+        arena.Run.Frame();
+
+        Assert.Equal("Textures/SkillIcon/s204_1", director.s1Img?.Sprite?.Path);
+        Assert.Equal("Textures/SkillIcon/s401_2", director.s2Img?.Sprite?.Path);
     }
 }
