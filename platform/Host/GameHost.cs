@@ -98,7 +98,7 @@ public sealed class GameHost : Game
         if (!_minimized)
         {
             var pp = GraphicsDevice.PresentationParameters;
-            _input.Sample(_world, pp.BackBufferWidth, pp.BackBufferHeight, IsActive);
+            _input.Sample(_world, pp.BackBufferWidth, pp.BackBufferHeight, IsActive, _sdl?.TakeLeftPresses() ?? 0);
             _stats.BeginEngine();
             _world.RunFrame((float)gameTime.ElapsedGameTime.TotalSeconds);
             _stats.EndEngine();

@@ -44,8 +44,9 @@ public sealed class InputMapper
         _typed.Append(c);
     }
 
-    /// <summary>Writes the current device state into <paramref name="world"/>'s input for the coming frame.</summary>
-    public void Sample(World world, int windowWidth, int windowHeight, bool windowActive)
+    /// <summary>Writes the current device state into <paramref name="world"/>'s input for the coming frame;
+    /// <paramref name="leftPresses"/> counts left-button presses since the last frame.</summary>
+    public void Sample(World world, int windowWidth, int windowHeight, bool windowActive, int leftPresses = 0)
     {
         var input = world.Input;
         input.SetScreenSize(windowWidth, windowHeight);
@@ -57,7 +58,8 @@ public sealed class InputMapper
         // is a click too; presses in other windows are not ours.
         bool over = mouse.X >= 0 && mouse.Y >= 0 && mouse.X < windowWidth && mouse.Y < windowHeight;
         bool ours = windowActive || over;
-        bool left = ours && mouse.LeftButton == ButtonState.Pressed;
+        // A click that went down and up since the last frame is held for this one frame, so that it is seen.
+        bool left = ours && (mouse.LeftButton == ButtonState.Pressed || leftPresses > 0);
         input.SetMouseButton(0, left);
         input.SetMouseButton(1, ours && mouse.RightButton == ButtonState.Pressed);
         input.SetMouseButton(2, ours && mouse.MiddleButton == ButtonState.Pressed);

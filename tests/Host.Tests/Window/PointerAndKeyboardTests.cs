@@ -43,8 +43,8 @@ public sealed class PointerAndKeyboardTests
             Thread.Sleep(300);
             var play = WindowPoint(HostTestScene.PlayButton);
             var field = WindowPoint(HostTestScene.InputBox);
-            // Presses are held for a few frames, as a hand holds them.
-            Xdotool("mousemove", "--window", window, play.X, play.Y, "mousedown", "1", "sleep", "0.15", "mouseup", "1", "sleep", "0.2");
+            // An instant click (down and up between two frames), then a press held for a few frames.
+            Xdotool("mousemove", "--window", window, play.X, play.Y, "click", "1", "sleep", "0.2");
             Xdotool("mousemove", "--window", window, field.X, field.Y, "mousedown", "1", "sleep", "0.15", "mouseup", "1", "sleep", "0.2");
             Xdotool("key", "--delay", "100", "End");
             Xdotool("type", "--delay", "80", " añ한");
