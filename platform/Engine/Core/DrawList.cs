@@ -66,7 +66,8 @@ public sealed class DrawList
         HasCamera = true;
     }
 
-    /// <summary>Adds a world item; the world list is sorted by <see cref="SortWorld"/> once all are in.</summary>
+    /// <summary>Adds a cleared world item and returns it for filling in (the reference holds until the next add);
+    /// the world list is sorted by <see cref="SortWorld"/> once all are in.</summary>
     public ref DrawItem AddWorld()
     {
         if (_worldCount == _world.Length) Array.Resize(ref _world, _world.Length * 2);
@@ -76,7 +77,8 @@ public sealed class DrawList
         return ref item;
     }
 
-    /// <summary>Adds a screen item at the end (drawn on top of the earlier ones).</summary>
+    /// <summary>Adds a cleared screen item at the end (drawn on top of the earlier ones) and returns it for filling in
+    /// (the reference holds until the next add).</summary>
     public ref DrawItem AddScreen()
     {
         if (_screenCount == _screen.Length) Array.Resize(ref _screen, _screen.Length * 2);

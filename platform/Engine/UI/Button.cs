@@ -10,6 +10,15 @@ public sealed class Button : Component, IPointerHandler
     /// <summary>Whether the button responds.</summary>
     public bool Interactable = true;
 
+    /// <summary>Tint of the graphic on the button's object while pressed.</summary>
+    public Color PressedTint = new(0.78f, 0.78f, 0.78f, 1f);
+
+    /// <summary>Tint of the graphic on the button's object while not interactable.</summary>
+    public Color DisabledTint = new(0.78f, 0.78f, 0.78f, 0.5f);
+
+    /// <summary>The tint its graphic is drawn with now.</summary>
+    public Color CurrentTint => !Interactable ? DisabledTint : IsPressed ? PressedTint : Color.White;
+
     /// <summary>The click listeners.</summary>
     public ClickEvent OnClick { get; private set; } = new();
 

@@ -8,7 +8,7 @@ namespace AeroAces.Engine;
 /// reference point; <see cref="SizeDelta"/> is the size beyond the anchors' span (the size itself for point anchors).
 /// Layout runs at the start of each frame and before drawing: it writes the transform's local position (the pivot
 /// relative to the parent's pivot). Moving the transform's local position by code moves the anchored position by the
-/// same amount. Rotation about z and scale of the transform turn and scale the element about its pivot.
+/// same amount (from its first layout on; before it, the anchored position alone places it). Rotation about z and scale of the transform turn and scale the element about its pivot.
 /// </summary>
 public sealed class RectTransform : Component
 {
@@ -89,14 +89,17 @@ public sealed class RectTransform : Component
         return new Vector2(local.X, local.Y) + (AnchoredPosition - _anchoredAtLayout);
     }
 
-    /// <summary>Lays a canvas root out with a fixed rectangle size and pivot position.</summary>
-    internal void LayoutRoot(Vector2 size, Vector3? localPosition)
+    /// <summary>Lays a canvas root out with a fixed rectangle size and, for screen canvases, its pivot's world position.</summary>
+    internal void LayoutRoot(Vector2 size, Vector3? worldPosition)
     {
         _rect = new Rect(-size.X * Pivot.X, -size.Y * Pivot.Y, size.X, size.Y);
-        if (localPosition is { } p)
+        if (worldPosition is { } p)
         {
-            Transform.LocalPosition = p;
-            _writtenLocal = p;
+            // A screen canvas ignores where its parents stand: its children's world points are canvas points.
+            var t = Transform;
+            if (t.Position != p) t.Position = p;
+            if (t.Rotation != Quaternion.Identity) t.Rotation = Quaternion.Identity;
+            _writtenLocal = t.LocalPosition;
             _placed = true;
         }
     }

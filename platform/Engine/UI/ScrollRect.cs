@@ -64,6 +64,8 @@ public sealed class ScrollRect : Component
         overflow = topShift = 0f;
         var view = Viewport ?? Transform.GameObject.GetComponent<RectTransform>();
         if (Content == null || view == null) return false;
+        // Code may have resized or filled the content since the last layout.
+        World.UI.Layout();
         var v = view.Rect;
         var c = Content.Rect;
         // The content's pivot in the viewport's space: its laid-out local position plus moves not yet laid out.

@@ -33,6 +33,7 @@ public sealed class UiSystem : WorldSystem
         public GameObject Go;
         public RectTransform? Rect;
         public Graphic? Graphic;
+        public Button? Button;
         public Canvas Canvas;
         public bool Clipped;
         public Rect Clip;
@@ -79,6 +80,12 @@ public sealed class UiSystem : WorldSystem
         DrawList.FitReference(screenWidth, screenHeight, out float scale, out var offset);
         return new Vector2(offset.X + canvas.X * scale, screenHeight - offset.Y - (DrawList.ReferenceHeight - canvas.Y) * scale);
     }
+
+    /// <summary>A window pixel (y up) of this world's screen in screen-canvas units.</summary>
+    public Vector2 PixelToCanvas(Vector2 pixel) => ScreenToCanvas(pixel, World.Input.ScreenWidth, World.Input.ScreenHeight);
+
+    /// <summary>A screen-canvas point (a UI object's world x and y) in window pixels of this world's screen.</summary>
+    public Vector2 CanvasToPixel(Vector2 canvas) => CanvasToScreen(canvas, World.Input.ScreenWidth, World.Input.ScreenHeight);
 
     /// <summary>The topmost raycast-target UI element under a window pixel, or null (layout of the last pass).</summary>
     public GameObject? RaycastUI(Vector2 pixel) => Raycast(ScreenToCanvas(pixel, World.Input.ScreenWidth, World.Input.ScreenHeight));
@@ -209,6 +216,7 @@ public sealed class UiSystem : WorldSystem
             if (comp.IsDestroyed) continue;
             if (comp is RectTransform rt) node.Rect ??= rt;
             else if (comp is Graphic g) node.Graphic ??= g;
+            else if (comp is Button b) node.Button ??= b;
         }
         _nodes.Add(node);
         return _nodes.Count - 1;
@@ -475,7 +483,7 @@ public sealed class UiSystem : WorldSystem
             }
             var r = node.Rect.Rect;
             item.Size = new Vector2(r.Width, r.Height);
-            item.Color = g.Color;
+            item.Color = node.Button is { Enabled: true } button ? g.Color * button.CurrentTint : g.Color;
             item.Source = g;
             item.Tiles = Vector2.One;
             item.Uv = Rect.Unit;

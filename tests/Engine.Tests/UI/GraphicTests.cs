@@ -73,6 +73,24 @@ public class GraphicTests
     }
 
     [Fact]
+    public void ScreenCanvasUnderAMovedParentStillCoversTheScreen()
+    {
+        var f = new UiFixture();
+        var holder = f.Scene.CreateObject("GameMgr");
+        holder.Transform.Position = new Vector3(50f, 3f, -20f);
+        holder.Transform.Rotation = Mathx.Yaw(90f);
+        var canvas = UiBuilder.Canvas(f.Scene, "Canvas_Play");
+        canvas.Transform.SetParent(holder.Transform);
+        int clicks = 0;
+        var btn = canvas.Button("btn", () => clicks++, anchor: Anchor.TopLeft, size: new Vector2(100, 100), position: new Vector2(50, -50));
+        f.Run.Frame();
+        foreach (var item in f.World.DrawList.ScreenItems)
+            if (item.Source == btn.Get<Image>()) AssertNear(new Vector3(50, 50, 0), item.TopLeft, 0.01f);
+        f.Click(100, 100);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void HiddenOrEmptyElementsAreNotDrawnAndChildrenFollowTheirParent()
     {
         var f = new UiFixture();
@@ -121,7 +139,9 @@ public class UiTemplateTests
         {
             root.Tag = "BUBBLE";
             var canvas = UiBuilder.WorldCanvas(root.Transform, "Canvas", new Vector2(300, 80), 0.02f, new Vector3(0, 2, 0));
-            canvas.Image("bg", color: Color.White).Text("message", "...", 28);
+            var bg = canvas.Image("bg", color: Color.White, type: ImageType.Filled);
+            bg.Get<Image>().FillAmount = 0.3f;
+            bg.Text("message", "...", 28);
         });
         var template = f.World.Resources.LoadTemplate("speechBubble")!;
         var a = f.World.Instantiate(template, new Vector3(10, 3, 0), Quaternion.Identity);
@@ -138,6 +158,6 @@ public class UiTemplateTests
         Assert.Equal(-10f, texts[0].Item2, 3);
         Assert.Equal("Nice shot!", texts[1].Item1);
         Assert.Equal(10f, texts[1].Item2, 3);
-        Assert.NotSame(b, a);
+        Assert.Equal(0.3f, b.Transform.Find("Canvas/bg")!.GameObject.GetComponent<Image>()!.FillAmount);
     }
 }

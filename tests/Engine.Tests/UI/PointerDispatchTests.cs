@@ -96,18 +96,26 @@ public class PointerDispatchTests
 
         f.Press(260, 640);
         Assert.True(btnA.Get<Button>().IsPressed);
+        Assert.Equal(new Color(0.78f, 0.78f, 0.78f, 1f), DrawnColor(f, btnA));
         f.Release(460, 640);
         Assert.Equal((0, 0), (a, b));
 
         btnA.Get<Button>().Interactable = false;
         f.Click(260, 640);
         Assert.Equal(0, a);
+        Assert.Equal(0.5f, DrawnColor(f, btnA).A);
         btnA.Get<Button>().Interactable = true;
         f.Click(260, 640);
         Assert.Equal(1, a);
         Assert.Equal(btnA.GameObject, f.World.UI.SelectedObject);
         f.Click(10, 10);
         Assert.Null(f.World.UI.SelectedObject);
+    }
+
+    private static Color DrawnColor(UiFixture f, UiElement e)
+    {
+        foreach (var item in f.World.DrawList.ScreenItems) if (item.Source == e.Get<Image>()) return item.Color;
+        throw new InvalidOperationException("not drawn");
     }
 
     [Fact]
@@ -120,6 +128,10 @@ public class PointerDispatchTests
             view.Content!.Button("band" + i, () => clicks++, anchor: Anchor.TopStretch, size: new Vector2(0, 100), position: new Vector2(0, -100 * i));
         var content = view.Content!.Rect;
         var scroll = view.Get<ScrollRect>();
+        // Right after building, before any frame has laid it out.
+        scroll.VerticalNormalizedPosition = 0f;
+        Assert.Equal(600f, content.AnchoredPosition.Y, 3);
+        scroll.VerticalNormalizedPosition = 1f;
         f.Run.Frame();
         Assert.Equal(1f, scroll.VerticalNormalizedPosition, 3);
 
@@ -182,5 +194,33 @@ public class PointerDispatchTests
         hidden.Active(false);
         f.Run.Frame();
         Assert.False(hint.IsHover);
+    }
+
+    private sealed class StepReader : Component
+    {
+        public PointerLog? Guard;
+        public bool? HoverAtBegan;
+
+        protected internal override void OnPhysicsStep()
+        {
+            if (Input.TouchCount > 0 && Input.GetTouch(0).Phase == TouchPhase.Began) HoverAtBegan = Guard!.IsHover;
+        }
+    }
+
+    [Fact]
+    public void PhysicsStepOfTheTouchFrameAlreadySeesTheHover()
+    {
+        var f = new UiFixture(1080, 2400);
+        var guard = f.Canvas.Image("btn_skill1", anchor: Anchor.BottomRight, size: new Vector2(140, 140)).GameObject.AddComponent<PointerLog>();
+        var reader = f.Scene.CreateObject("ftr").AddComponent<StepReader>();
+        reader.Guard = guard;
+        f.Run.FrameDuration = 0.05f;   // every frame runs physics steps
+        f.Run.Frame();
+        f.Input.SetTouch(0, f.Pixel(650, 1210));
+        f.Run.Frame();
+        Assert.True(reader.HoverAtBegan);
+        var pixel = f.World.UI.CanvasToPixel(f.World.UI.PixelToCanvas(new Vector2(10, 2000)));
+        Assert.Equal(10f, pixel.X, 3);
+        Assert.Equal(2000f, pixel.Y, 3);
     }
 }

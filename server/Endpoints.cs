@@ -1,0 +1,229 @@
+using System.Diagnostics;
+using AeroAces.Server.Protocol;
+using AeroAces.Server.Storage;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.Logging;
+
+namespace AeroAces.Server;
+
+/// <summary>The protocol's endpoints. Status words are bare "100" or "200"; rows are JSON arrays.</summary>
+internal sealed class Endpoints
+{
+    private const string Ok = "100";
+    private const string Found = "200";
+
+    private static readonly RecordField UserIdField = RecordFields.All[RecordFields.UserId];
+    private static readonly RecordField DateField = RecordFields.All[RecordFields.LastUpdate];
+    private static readonly RecordField DeviceField = RecordFields.All[RecordFields.Fd5Print];
+    private static readonly RecordField CodeField = new("InvCode", FieldKind.Text, false, 32, "ABCDEFGHIJKLMNOPQRSTUVWXYZ0123456789");
+
+    private static readonly Action<ILogger, string, string, int, double, Exception?> LogRequest =
+        LoggerMessage.Define<string, string, int, double>(LogLevel.Information, new EventId(1, "request"),
+            "{Method} {Path} {Status} {ElapsedMs}");
+
+    private readonly IRecordStore _store;
+    private readonly TimeProvider _clock;
+    private readonly ILogger _log;
+    private long _lastCreated;
+
+    public Endpoints(IRecordStore store, TimeProvider clock, ILoggerFactory logs)
+    {
+        _store = store;
+        _clock = clock;
+        _log = logs.CreateLogger("AeroAces.Server.Requests");
+    }
+
+    public void Map(WebApplication app)
+    {
+        app.Use(Logged);
+        // Routing after the log so the path it mends is the one routed.
+        app.UseRouting();
+        app.MapPost("/add_newData.php", context => WriteRecord(context, RecordQueries.Create));
+        app.MapPost("/add_data.php", context => WriteRecord(context, RecordQueries.Save));
+        app.MapPost("/get_data.php", GetData);
+        app.MapPost("/get_data3.php", GetDataByDevice);
+        app.MapPost("/get_inv.php", GetInv);
+        app.MapPost("/get_ranking.php", GetRanking);
+        app.MapGet("/get_ranking100.php", GetRanking100);
+        app.MapPost("/update_ranking.php", UpdateRanking);
+        app.MapGet("/random_select.php", RandomSelect);
+        app.MapGet("/health", Health);
+    }
+
+    private async Task Logged(HttpContext context, RequestDelegate next)
+    {
+        long start = Stopwatch.GetTimestamp();
+        // A base address given with a trailing "/" makes the client ask for "//name.php".
+        var path = context.Request.Path;
+        if (path.HasValue && path.Value!.StartsWith("//", StringComparison.Ordinal))
+            context.Request.Path = new PathString("/" + path.Value.TrimStart('/'));
+        try
+        {
+            await next(context);
+        }
+        finally
+        {
+            // Only the method, path and outcome: form fields carry device ids and are never logged.
+            if (_log.IsEnabled(LogLevel.Information))
+                LogRequest(_log, context.Request.Method, context.Request.Path.Value ?? "", context.Response.StatusCode,
+                    Stopwatch.GetElapsedTime(start).TotalMilliseconds, null);
+        }
+    }
+
+    private async Task WriteRecord(HttpContext context, Func<SqlSession, UserRecord, long, WriteOutcome> write)
+    {
+        var form = await ReadForm(context);
+        var record = form is null ? null : UserRecord.TryRead(form, out _);
+        if (record is null)
+        {
+            await BadRequest(context);
+            return;
+        }
+        long created = NextCreated();
+        WriteOutcome outcome;
+        try
+        {
+            outcome = await _store.WriteAsync(session => write(session, record, created));
+        }
+        catch (StoreConflictException)
+        {
+            outcome = WriteOutcome.CodeTaken;
+        }
+        switch (outcome)
+        {
+            case WriteOutcome.Done:
+                await Text(context, Ok);
+                break;
+            case WriteOutcome.Reserved:
+            case WriteOutcome.WrongDevice:
+                await Text(context, "forbidden", StatusCodes.Status403Forbidden);
+                break;
+            default:
+                await Text(context, "conflict", StatusCodes.Status409Conflict);
+                break;
+        }
+    }
+
+    private async Task GetData(HttpContext context)
+    {
+        if (await ReadField(context, UserIdField) is not long userId)
+        {
+            await BadRequest(context);
+            return;
+        }
+        await Json(context, await _store.ReadAsync(session => RecordQueries.ReadById(session, userId)));
+    }
+
+    private async Task GetDataByDevice(HttpContext context)
+    {
+        if (await ReadField(context, DeviceField) is not string device)
+        {
+            await BadRequest(context);
+            return;
+        }
+        await Json(context, await _store.ReadAsync(session => RecordQueries.ReadByDevice(session, device)));
+    }
+
+    private async Task GetInv(HttpContext context)
+    {
+        var form = await ReadForm(context);
+        if (form is null || !Forms.TryGet(form, CodeField, out object code) || ((string)code).Length == 0
+            || !Forms.TryGet(form, DateField, out _))
+        {
+            await BadRequest(context);
+            return;
+        }
+        bool found = await _store.WriteAsync(session => RecordQueries.RedeemCode(session, (string)code));
+        await Text(context, found ? Found : Ok);
+    }
+
+    private async Task GetRanking(HttpContext context)
+    {
+        if (await ReadField(context, UserIdField) is not long userId)
+        {
+            await BadRequest(context);
+            return;
+        }
+        int week = LastWeek();
+        await Json(context, await _store.ReadAsync(session => RecordQueries.ReadMyRanking(session, userId, week)));
+    }
+
+    private async Task GetRanking100(HttpContext context)
+    {
+        int week = LastWeek();
+        await Json(context, await _store.ReadAsync(session => RecordQueries.ReadTop(session, week, 100)));
+    }
+
+    private async Task UpdateRanking(HttpContext context)
+    {
+        if (await ReadField(context, UserIdField) is not long userId)
+        {
+            await BadRequest(context);
+            return;
+        }
+        int week = LastWeek();
+        bool claimed = await _store.WriteAsync(session => RecordQueries.ClaimReward(session, userId, week));
+        await Text(context, claimed ? Ok : Found);
+    }
+
+    private async Task RandomSelect(HttpContext context) =>
+        await Json(context, await _store.ReadAsync(RecordQueries.ReadRandom));
+
+    private async Task Health(HttpContext context)
+    {
+        await _store.ReadAsync(session => session.Scalar("SELECT 1"));
+        await Text(context, "ok");
+    }
+
+    /// <summary>Creation stamps: clock ticks, made strictly increasing so "newest" is never a tie.</summary>
+    private long NextCreated()
+    {
+        long now = _clock.GetUtcNow().UtcTicks;
+        while (true)
+        {
+            long last = Interlocked.Read(ref _lastCreated);
+            long next = Math.Max(now, last + 1);
+            if (Interlocked.CompareExchange(ref _lastCreated, next, last) == last)
+                return next;
+        }
+    }
+
+    private int LastWeek() => WeekCalendar.LastCompletedWeek(DateOnly.FromDateTime(_clock.GetLocalNow().DateTime));
+
+    private static async Task<IFormCollection?> ReadForm(HttpContext context)
+    {
+        if (!context.Request.HasFormContentType)
+            return null;
+        try
+        {
+            return await context.Request.ReadFormAsync(context.RequestAborted);
+        }
+        catch (Exception e) when (e is InvalidDataException or BadHttpRequestException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>One checked field of the form in its stored form, or null when the form or the field is bad.</summary>
+    private static async Task<object?> ReadField(HttpContext context, RecordField field)
+    {
+        var form = await ReadForm(context);
+        return form is not null && Forms.TryGet(form, field, out object value) ? value : null;
+    }
+
+    private static Task BadRequest(HttpContext context) => Text(context, "bad request", StatusCodes.Status400BadRequest);
+
+    private static Task Text(HttpContext context, string text, int status = StatusCodes.Status200OK)
+    {
+        context.Response.StatusCode = status;
+        context.Response.ContentType = "text/plain; charset=utf-8";
+        return context.Response.WriteAsync(text);
+    }
+
+    private static Task Json(HttpContext context, string rows)
+    {
+        context.Response.ContentType = "application/json; charset=utf-8";
+        return context.Response.WriteAsync(rows);
+    }
+}
