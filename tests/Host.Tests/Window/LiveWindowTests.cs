@@ -17,29 +17,18 @@ public sealed class XdotoolFactAttribute : FactAttribute
     }
 }
 
-/// <summary>The X server's pointer and keyboard drive the test scene's button and input field.</summary>
+/// <summary>A running window driven through the X server: its real pointer and keyboard, and resizing.</summary>
 [Collection(XServer.Collection)]
-public sealed class PointerAndKeyboardTests
+public sealed class LiveWindowTests
 {
     [XdotoolFact]
     public void ClicksAndTypedTextReachTheScene()
     {
         var log = new StringBuilder();
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        psi.ArgumentList.Add(HostProcess.HostDll());
-        foreach (var a in new[] { "--scene", HostTestScene.Name, "--frames", "100000", "--settings-dir", Path.Combine(Path.GetTempPath(), "aeroaces-xdotool-test") })
-            psi.ArgumentList.Add(a);
-        psi.Environment["ALSOFT_DRIVERS"] = "null";
-        using var host = Process.Start(psi)!;
-        host.ErrorDataReceived += (_, e) => { lock (log) log.AppendLine(e.Data); };
-        host.OutputDataReceived += (_, _) => { };
-        host.BeginErrorReadLine();
-        host.BeginOutputReadLine();
+        using var host = Start(log, "--frames", "100000");
         try
         {
-            var window = Xdotool("search", "--sync", "--pid", host.Id.ToString(System.Globalization.CultureInfo.InvariantCulture), "--name", "Aero Aces").Split('\n')[0].Trim();
-            Assert.NotEqual("", window);
-            Assert.True(WaitFor(log, "[host] running scene", TimeSpan.FromSeconds(30)), "the host did not start:\n" + log);
+            var window = WindowOf(host, log);
             Thread.Sleep(300);
             var play = WindowPoint(HostTestScene.PlayButton);
             var field = WindowPoint(HostTestScene.InputBox);
@@ -61,6 +50,58 @@ public sealed class PointerAndKeyboardTests
             if (!host.HasExited) host.Kill();
             host.WaitForExit(10_000);
         }
+    }
+
+    /// <summary>A window the user resizes keeps drawing at its new size: the world fills it, the canvas is letterboxed.</summary>
+    [XdotoolFact]
+    public void ResizedWindowDrawsAtItsNewSize()
+    {
+        var log = new StringBuilder();
+        var png = Path.Combine(Path.GetTempPath(), $"aeroaces-resize-{Environment.ProcessId}.png");
+        using var host = Start(log, "--screenshot", png, "--after-frames", "600");
+        try
+        {
+            Xdotool("windowsize", WindowOf(host, log), "900", "500");
+            Assert.True(host.WaitForExit(60_000), "the host did not finish:\n" + log);
+            Assert.Equal(0, host.ExitCode);
+            var pic = Picture.Load(png);
+            Assert.Equal((900, 500), (pic.Width, pic.Height));
+            var marker = pic.Centroid((r, g, b) => r > 230 && g < 30 && b > 230);
+            var expected = WindowTests.Expected(HostTestScene.MarkerCenter, 900, 500);
+            Assert.InRange(marker.X, expected.X - 1.5, expected.X + 1.5);
+            Assert.InRange(marker.Y, expected.Y - 1.5, expected.Y + 1.5);
+        }
+        finally
+        {
+            if (!host.HasExited) host.Kill();
+            host.WaitForExit(10_000);
+            File.Delete(png);
+        }
+    }
+
+    private static Process Start(StringBuilder log, params string[] args)
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        psi.ArgumentList.Add(HostProcess.HostDll());
+        foreach (var a in new[] { "--scene", HostTestScene.Name, "--settings-dir", Path.Combine(Path.GetTempPath(), "aeroaces-xdotool-test") })
+            psi.ArgumentList.Add(a);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment["ALSOFT_DRIVERS"] = "null";
+        var host = Process.Start(psi)!;
+        host.ErrorDataReceived += (_, e) => { lock (log) log.AppendLine(e.Data); };
+        host.OutputDataReceived += (_, _) => { };
+        host.BeginErrorReadLine();
+        host.BeginOutputReadLine();
+        return host;
+    }
+
+    /// <summary>The host's window, once it draws frames.</summary>
+    private static string WindowOf(Process host, StringBuilder log)
+    {
+        var window = Xdotool("search", "--sync", "--pid", host.Id.ToString(System.Globalization.CultureInfo.InvariantCulture), "--name", "Aero Aces").Split('\n')[0].Trim();
+        Assert.NotEqual("", window);
+        Assert.True(WaitFor(log, "[host] running scene", TimeSpan.FromSeconds(30)), "the host did not start:\n" + log);
+        return window;
     }
 
     /// <summary>The default 540 x 960 window's pixel at the centre of a reference rectangle.</summary>
