@@ -50,6 +50,7 @@ public sealed class GameHost : Game
         Window.AllowUserResizing = true;
         Window.Title = Title;
         Window.TextInput += (_, e) => _input.OnTextInput(e.Character);
+        Window.KeyDown += (_, e) => _input.OnKeyDown(e.Key);
         Window.ClientSizeChanged += (_, _) => OnResized();
         Exiting += (_, _) => _world.Settings.Flush();
     }

@@ -26,6 +26,7 @@ public sealed class InputMapper
     };
 
     private readonly StringBuilder _typed = new();
+    private readonly bool[] _pressedSinceSample = new bool[KeyMap.Length];
     private readonly JoystickDriver _joystick = new();
     private int _lastWheel;
     private bool _wheelKnown;
@@ -42,6 +43,15 @@ public sealed class InputMapper
         // Backspace, Enter and the like reach input fields as keys; passing their characters too would act twice.
         if (char.IsControl(c)) return;
         _typed.Append(c);
+    }
+
+    /// <summary>Notes a key press from the window's key events, so that a tap shorter than a frame is not lost.</summary>
+    public void OnKeyDown(XnaKeys key)
+    {
+        for (int i = 0; i < KeyMap.Length; i++)
+        {
+            if (KeyMap[i].From == key) _pressedSinceSample[i] = true;
+        }
     }
 
     /// <summary>Writes the current device state into <paramref name="world"/>'s input for the coming frame;
@@ -79,7 +89,13 @@ public sealed class InputMapper
         _wheelKnown = true;
 
         var keys = Keyboard.GetState();
-        for (int i = 0; i < KeyMap.Length; i++) input.SetKey(KeyMap[i].To, windowActive && keys.IsKeyDown(KeyMap[i].From));
+        for (int i = 0; i < KeyMap.Length; i++)
+        {
+            bool down = keys.IsKeyDown(KeyMap[i].From);
+            input.SetKey(KeyMap[i].To, down);
+            if (_pressedSinceSample[i] && !down) input.TapKey(KeyMap[i].To);
+            _pressedSinceSample[i] = false;
+        }
 
         if (_typed.Length > 0)
         {

@@ -40,6 +40,26 @@ public sealed class LiveWindowTests
         }
     }
 
+    /// <summary>The scene's quit request (on Escape) closes the window and ends the process normally.</summary>
+    [XdotoolFact]
+    public void QuitRequestClosesTheWindow()
+    {
+        var log = new StringBuilder();
+        using var host = Start(log, "--frames", "100000");
+        try
+        {
+            var window = WindowOf(host, log);
+            Xdotool("mousemove", "--window", window, "20", "20", "key", "Escape");
+            Assert.True(host.WaitForExit(20_000), "the window stayed open:\n" + log);
+            Assert.Equal(0, host.ExitCode);
+        }
+        finally
+        {
+            if (!host.HasExited) host.Kill();
+            host.WaitForExit(10_000);
+        }
+    }
+
     /// <summary>A window the user resizes keeps drawing at its new size: the world fills it, the canvas is letterboxed.</summary>
     [XdotoolFact]
     public void ResizedWindowDrawsAtItsNewSize()
