@@ -31,6 +31,7 @@ public sealed class GameHost : Game
     private MonoGameAudioOutput? _audio;
     private int _framesDrawn;
     private bool _minimized;
+    private bool _shown;
 
     public GameHost(World world, HostOptions options, string startScene)
     {
@@ -69,6 +70,7 @@ public sealed class GameHost : Game
         _graphics.PreferredBackBufferWidth = size.Width;
         _graphics.PreferredBackBufferHeight = size.Height;
         _graphics.ApplyChanges();
+        Log($"window resized to {size.Width}x{size.Height}");
     }
 
     protected override void LoadContent()
@@ -89,7 +91,9 @@ public sealed class GameHost : Game
     {
         _stats.BeginWork();
         bool minimized = _sdl?.IsMinimized ?? false;
-        if (minimized != _minimized)
+        // The window opens hidden and shows itself: it is only minimised after it has been seen.
+        if (!minimized) _shown = true;
+        if (_shown && minimized != _minimized)
         {
             // Minimising is the app's pause; losing focus alone is not.
             _minimized = minimized;

@@ -8,6 +8,7 @@ namespace AeroAces.Host;
 /// </summary>
 internal sealed class SdlWindow
 {
+    private const uint HiddenFlag = 0x00000008;
     private const uint MinimizedFlag = 0x00000040;
     private const uint MouseButtonDown = 0x401;
     private const byte LeftButton = 1;
@@ -46,8 +47,8 @@ internal sealed class SdlWindow
         }
     }
 
-    /// <summary>True while the window is minimised (false when unknown).</summary>
-    public bool IsMinimized => _getFlags != null && _window != IntPtr.Zero && (_getFlags(_window) & MinimizedFlag) != 0;
+    /// <summary>True while the window is minimised, or hidden as window managers hide minimised windows (false when unknown).</summary>
+    public bool IsMinimized => _getFlags != null && _window != IntPtr.Zero && (_getFlags(_window) & (MinimizedFlag | HiddenFlag)) != 0;
 
     /// <summary>Left-button presses since the last call.</summary>
     public int TakeLeftPresses()
