@@ -8,5 +8,8 @@ public static class Boot
     /// <summary>Called once by the host on a new world, before the first scene loads.</summary>
     public static void Configure(World world)
     {
+        AeroAces.Content.TextSamplesScene.Register(world);
+        // The arena last: it registers its stand-in lobby only when no lobby is registered yet.
+        ArenaSetup.Register(world);
     }
 }

@@ -7,22 +7,25 @@ public class HangarTablesTests
 {
     private static readonly HangarTables Tables = new();
 
-    // From the balance tables: upgrade levels of every fighter, and its two skill flags.
-    public static readonly TheoryData<int, int> FighterLevels = new()
-    {
-        { 100, 13 }, { 101, 13 }, { 102, 13 }, { 103, 13 }, { 104, 13 },
-        { 200, 11 }, { 201, 11 }, { 202, 11 }, { 203, 11 }, { 204, 11 },
-        { 300, 9 }, { 301, 9 }, { 302, 9 }, { 303, 9 }, { 304, 9 },
-        { 400, 7 }, { 401, 7 }, { 402, 7 }, { 403, 7 }, { 404, 7 },
-    };
+    // Cross-checked against the balance tables: the hit-point columns after the seven fixed ones give the upgrade
+    // levels of every fighter, columns 5 and 6 its two skill flags.
+    private static readonly AeroAces.Fighters.FighterValue Balance = new();
 
-    public static readonly TheoryData<int, int, int> FighterSkills = new()
+    public static TheoryData<int, int> FighterLevels()
     {
-        { 100, 0, 0 }, { 101, 0, 0 }, { 102, 0, 0 }, { 103, 0, 0 }, { 104, 0, 0 },
-        { 200, 1, 0 }, { 201, 1, 0 }, { 202, 1, 0 }, { 203, 0, 0 }, { 204, 1, 0 },
-        { 300, 1, 0 }, { 301, 1, 0 }, { 302, 1, 0 }, { 303, 1, 0 }, { 304, 1, 0 },
-        { 400, 1, 1 }, { 401, 1, 1 }, { 402, 1, 1 }, { 403, 1, 1 }, { 404, 1, 1 },
-    };
+        var data = new TheoryData<int, int>();
+        for (int c = 0; c < 4; c++)
+            for (int s = 0; s < 5; s++) data.Add(Balance.ftrs[c][s], Balance.ftrHP[c][s].Length - 7);
+        return data;
+    }
+
+    public static TheoryData<int, int, int> FighterSkills()
+    {
+        var data = new TheoryData<int, int, int>();
+        for (int c = 0; c < 4; c++)
+            for (int s = 0; s < 5; s++) data.Add(Balance.ftrs[c][s], (int)Balance.ftrHP[c][s][5], (int)Balance.ftrHP[c][s][6]);
+        return data;
+    }
 
     [Theory]
     [InlineData(0, 0, 0, 1, 0)]

@@ -1,0 +1,39 @@
+using AeroAces.Engine;
+
+namespace AeroAces.Arena;
+
+/// <summary>Registers the arena's scene and templates with a world.</summary>
+public static class ArenaSetup
+{
+    /// <summary>Name of the arena scene.</summary>
+    public const string SceneName = "scBattle2";
+
+    /// <summary>The scene the arena hands back to.</summary>
+    public const string LobbyScene = "scLobby";
+
+    /// <summary>
+    /// Registers "scBattle2", the cloud layers, and a bare "scLobby" to hand back to while no lobby is
+    /// registered (call it after the lobby's own registration).
+    /// </summary>
+    public static void Register(World world)
+    {
+        world.Scenes.Register(SceneName, ArenaScene.Build);
+        if (!world.Scenes.IsRegistered(LobbyScene)) world.Scenes.Register(LobbyScene, LobbyPlaceholder.Build);
+        ArenaTemplates.Register(world);
+        FighterTemplates.Register(world);
+    }
+
+    /// <summary>
+    /// What the lobby's first start would have done, for a battle started without a lobby (the desktop
+    /// host's --scene scBattle2): shared sounds and explosion frames, the lobby's balance tables, the arena
+    /// mode, and the first fighter when no current fighter is set. Every other record stays at its defaults.
+    /// </summary>
+    internal static void PrepareDirectStart(World world)
+    {
+        PhotonInit.gameMode = 1;
+        PhotonInit.SetSounds(world);
+        PhotonInit.SetEffects(world);
+        PhotonInit.fValue ??= new FighterValue();
+        if (!FighterValue.IsFighterId(BasicData.fighterId)) BasicData.fighterId = 100;
+    }
+}

@@ -1,0 +1,4 @@
+global using AeroAces.Arena;
+global using AeroAces.Fighters;
+global using AeroAces.Lobby;
+global using AeroAces.NetBattle;

@@ -1,0 +1,16 @@
+namespace AeroAces.Game.Tests;
+
+/// <summary>Tests that read or write the process-wide static records run one at a time in this collection.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class StaticRecords
+{
+    public const string Name = "StaticRecords";
+
+    /// <summary>Puts the three shared records back to their defaults.</summary>
+    public static void Reset()
+    {
+        PhotonInit.ResetForTests();
+        BasicData.ResetForTests();
+        GameMgr2.ResetForTests();
+    }
+}
