@@ -90,7 +90,7 @@ public sealed class LiveWindowTests
     {
         var log = new StringBuilder();
         var png = Path.Combine(Path.GetTempPath(), $"aeroaces-resize-{Environment.ProcessId}.png");
-        using var host = Start(log, "--screenshot", png, "--after-frames", "1500");
+        using var host = Start(log, "--screenshot", png, "--after-frames", "300");
         try
         {
             Xdotool("windowsize", WindowOf(host, log), "900", "500");
