@@ -50,6 +50,7 @@ public sealed class GameHost : Game
         Window.AllowUserResizing = true;
         Window.Title = Title;
         Window.TextInput += (_, e) => _input.OnTextInput(e.Character);
+        Window.KeyDown += (_, e) => _input.OnKeyDown(e.Key);
         Window.ClientSizeChanged += (_, _) => OnResized();
         Exiting += (_, _) => _world.Settings.Flush();
     }
@@ -98,7 +99,7 @@ public sealed class GameHost : Game
         if (!_minimized)
         {
             var pp = GraphicsDevice.PresentationParameters;
-            _input.Sample(_world, pp.BackBufferWidth, pp.BackBufferHeight, IsActive);
+            _input.Sample(_world, pp.BackBufferWidth, pp.BackBufferHeight, IsActive, _sdl?.TakeLeftPresses() ?? 0);
             _stats.BeginEngine();
             _world.RunFrame((float)gameTime.ElapsedGameTime.TotalSeconds);
             _stats.EndEngine();

@@ -1,0 +1,12 @@
+using AeroAces.Engine;
+
+namespace AeroAces.Host.Scenes;
+
+/// <summary>Escape asks the host to close, as the game's exit dialog does.</summary>
+public sealed class HostTestQuit : Component
+{
+    protected override void OnFrame()
+    {
+        if (Input.GetKeyDown(Key.Escape) && World.UI.FocusedField == null) World.App.Quit();
+    }
+}
