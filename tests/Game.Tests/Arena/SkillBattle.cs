@@ -5,7 +5,8 @@ namespace AeroAces.Game.Tests.Arena;
 
 /// <summary>
 /// A battle flown with a chosen fighter whose skill buttons show, in frames of 1/64 s so game times stay exact,
-/// past the arrival blink of the player's fighter.
+/// past the arrival blink of the player's fighter. The roster's own AI fighters are kept from using skills and the
+/// player's fighter from dying, so only the test's fighters fill the skill queues.
 /// </summary>
 internal sealed class SkillBattle
 {
@@ -23,6 +24,15 @@ internal sealed class SkillBattle
         Run = new HeadlessRunner(World, Dt);
         Run.Seconds(3.5f);
         Director = World.FindComponent<GameMgr2>()!;
+        PlayerState.maxHp = PlayerState.currHp = 1e9f;
+        foreach (var go in GameMgr2.ftrGroup)
+        {
+            var td = go.GetComponent<TankDamage2>()!;
+            if (td.isMine) continue;
+            td.hasSkill1 = td.hasSkill2 = false;
+        }
+        GameMgr2.skillOrder.Clear();
+        GameMgr2.skillOrder2.Clear();
     }
 
     public World World { get; }
@@ -31,15 +41,15 @@ internal sealed class SkillBattle
     public GameObject Player => Director.ftrGO!;
     public TankDamage2 PlayerState => Director.tDamage!;
 
-    /// <summary>An AI fighter on the roster, past its arrival.</summary>
+    /// <summary>An AI fighter on the roster, found before any roster fighter with the same id.</summary>
     public TankDamage2 Ai(int id, int playerID)
     {
         var go = World.Instantiate(World.Resources.LoadTemplate("Fighter" + id)!, new Vector3(10f, 3f, 0f), Quaternion.Identity);
         var td = go.GetComponent<TankDamage2>()!;
         td.playerID = playerID;
         td.fID = id;
-        td.maxHp = td.currHp = 1000f;
-        GameMgr2.ftrGroup.Add(go);
+        td.maxHp = td.currHp = 1e9f;
+        GameMgr2.ftrGroup.Insert(1, go);
         return td;
     }
 
