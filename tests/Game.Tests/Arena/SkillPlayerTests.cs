@@ -98,6 +98,19 @@ public class SkillPlayerTests
     }
 
     [Fact]
+    public void Fighter_403s_first_skill_fires_its_straight_gun_in_place_of_the_aiming_gun_until_its_end()
+    {
+        var b = new SkillBattle(403);
+        var gun = b.Player.GetComponent<FireBullet>()!;
+        var aiming = b.Player.GetComponent<FireBullet30>()!;
+        Assert.Equal((false, true), (gun.Enabled, aiming.Enabled));
+        b.Press(1);
+        Assert.Equal((true, false), (gun.Enabled, aiming.Enabled));
+        b.Run.Until(() => b.Director.isCoolTimer1Running);
+        Assert.Equal((false, true), (gun.Enabled, aiming.Enabled));
+    }
+
+    [Fact]
     public void A_stealth_press_while_an_ai_302_holds_the_stealth_changes_nothing_but_its_end_frees_the_flag()
     {
         var b = new SkillBattle(302);
