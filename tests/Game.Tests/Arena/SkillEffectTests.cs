@@ -106,6 +106,23 @@ public class SkillEffectTests
     }
 
     [Fact]
+    public void A_booster_item_picked_up_during_the_skill_booster_ends_the_skill_at_the_next_frame()
+    {
+        var b = new SkillBattle(402, skill1: false, skill2: true);
+        var td = b.PlayerState;
+        b.Press(2);
+        b.Run.Seconds(2f);
+        Assert.False(b.Director.isCoolTimer2Running);
+        td.GetItem("ITEM7");
+        b.Run.Frame();
+        Assert.True(b.Director.isCoolTimer2Running);
+        Assert.Equal("12", b.Director.timer2Txt!.Value);
+        Assert.False(td.isItemOn[0] || td.isItemOn[1]);
+        b.Run.Seconds(0.22f);
+        Assert.True(td.isItemOn[1] && td.isBoostingCalled);
+    }
+
+    [Fact]
     public void The_barrage_of_404_fires_straight_shots_all_round_for_2_s_and_stops_at_once_when_its_fighter_dies()
     {
         var shots = new List<GameObject>();
