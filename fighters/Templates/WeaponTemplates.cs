@@ -69,7 +69,7 @@ public static class WeaponTemplates
     {
         bool big = shooter > 300 || shooter is 200 or 204;
         var texture = world.Resources.LoadTexture(big ? "Textures/Game/BulletBig" : "Textures/Game/Bullet");
-        Projectile(world, root, "BULLET", texture, (big ? 0.32f : 0.22f) * scale, tint, radius: big ? 0.3f : 0.22f);
+        Projectile(world, root, "BULLET", texture, (big ? 0.36f : 0.26f) * scale, tint, radius: big ? 0.3f : 0.22f);
         var m = root.AddComponent<Missile>();
         m.bullet = Missile.GunBullet;
         m.fID = shooter;
