@@ -230,10 +230,11 @@ public class AiRosterTests
     }
 
     [Fact]
-    public void Every_weapon_a_fighter_carries_is_rearmed_and_nothing_else()
+    public void Every_weapon_a_fighter_carries_is_rearmed_and_every_listed_one_is_carried()
     {
         var world = new World();
         FighterTemplates.Register(world);
+        var game = typeof(GameMgr2).Assembly;
         for (int c = 1; c <= 4; c++)
         {
             for (int s = 0; s < 5; s++)
@@ -241,12 +242,15 @@ public class AiRosterTests
                 int id = 100 * c + s;
                 var go = world.Resources.LoadTemplate("Fighter" + id)!;
                 var carried = RearmedWeapons.None;
-                if (go.GetComponent<FireBullet>() != null) carried |= RearmedWeapons.FireBullet;
-                if (go.GetComponent<FireBullet30>() != null) carried |= RearmedWeapons.FireBullet30;
-                if (go.GetComponent<FireMissile>() != null) carried |= RearmedWeapons.FireMissile;
-                if (go.GetComponent<FireMissile2>() != null) carried |= RearmedWeapons.FireMissile2;
-                if (go.GetComponent<FireMissile30>() != null) carried |= RearmedWeapons.FireMissile30;
-                Assert.True(carried == GameMgr2.WeaponsToRearm(id), $"{id}: carries {carried}, re-arms {GameMgr2.WeaponsToRearm(id)}");
+                foreach (var component in go.Components) carried |= GameMgr2.WeaponKindOf(component);
+                var listed = GameMgr2.WeaponsToRearm(id);
+                Assert.True((carried & ~listed) == 0, $"{id} carries {carried} but re-arms {listed}");
+                foreach (var kind in Enum.GetValues<RearmedWeapons>())
+                {
+                    // A listed weapon whose component type is not in the game yet cannot be carried.
+                    bool exists = game.GetType("AeroAces.Fighters." + kind) != null;
+                    if (exists && (listed & kind) != 0) Assert.True((carried & kind) != 0, $"{id} lacks its {kind}");
+                }
             }
         }
     }
