@@ -17,17 +17,21 @@ public class AiBattleTests
         var run = new HeadlessRunner(world, 0.02f);
         run.Frame();
         Assert.InRange(GameMgr2.ftrGroup.Count - 1, 8, 9);
+        var player = world.FindComponent<GameMgr2>()!.tDamage!;
 
         var wasAttacking = new Dictionary<TankMove2, bool>();
         var headingAtStart = new Dictionary<TankMove2, float>();
         int attacks = 0, turned = 0;
         for (int frame = 0; frame < 50 * 90; frame++)
         {
+            // The player's fighter is kept whole so that the battle runs its full length.
+            player.currHp = player.maxHp;
             run.Frame();
             var group = GameMgr2.ftrGroup;
             for (int i = 1; i < group.Count; i++)
             {
                 var go = group[i];
+                if (!go.Exists || go.GetComponent<TankDamage2>()!.isOutOfGame) continue;   // shot down, parked
                 var p = go.Transform.Position;
                 Assert.True(MathF.Abs(p.X) <= 34f && MathF.Abs(p.Z) <= 34f, $"{go.Name} left the arena at {p}");
                 var move = go.GetComponent<TankMove2>()!;
@@ -58,7 +62,7 @@ public class AiBattleTests
         for (int i = 0; i < group.Count; i++)
         {
             var other = group[i];
-            if (other == go || other.GetComponent<TankDamage2>()!.playerID == id) continue;
+            if (other == go || !other.Exists || other.GetComponent<TankDamage2>()!.playerID == id) continue;
             if (Vector3.Distance(other.Transform.Position, own) <= 8.5f) return true;   // both flew on for a step
         }
         return false;
