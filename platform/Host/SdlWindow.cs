@@ -8,6 +8,7 @@ namespace AeroAces.Host;
 /// </summary>
 internal sealed class SdlWindow
 {
+    private const uint HiddenFlag = 0x00000008;
     private const uint MinimizedFlag = 0x00000040;
     private const uint MouseButtonDown = 0x401;
     private const byte LeftButton = 1;
@@ -19,9 +20,23 @@ internal sealed class SdlWindow
     private delegate int EventFilterFn(IntPtr userData, IntPtr sdlEvent);
 
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate int GetWindowDisplayModeFn(IntPtr window, out DisplayMode mode);
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct DisplayMode
+    {
+        public uint Format;
+        public int Width;
+        public int Height;
+        public int RefreshRate;
+        public IntPtr DriverData;
+    }
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate void AddEventWatchFn(IntPtr filter, IntPtr userData);
 
     private readonly GetWindowFlagsFn? _getFlags;
+    private readonly GetWindowDisplayModeFn? _getMode;
     private readonly IntPtr _window;
     // Kept referenced for as long as SDL may call it.
     private readonly EventFilterFn _watch;
@@ -38,6 +53,10 @@ internal sealed class SdlWindow
             if (!NativeLibrary.TryLoad(name, out var lib)) continue;
             if (!NativeLibrary.TryGetExport(lib, "SDL_GetWindowFlags", out var flags)) continue;
             _getFlags = Marshal.GetDelegateForFunctionPointer<GetWindowFlagsFn>(flags);
+            if (NativeLibrary.TryGetExport(lib, "SDL_GetWindowDisplayMode", out var mode))
+            {
+                _getMode = Marshal.GetDelegateForFunctionPointer<GetWindowDisplayModeFn>(mode);
+            }
             if (NativeLibrary.TryGetExport(lib, "SDL_AddEventWatch", out var add))
             {
                 Marshal.GetDelegateForFunctionPointer<AddEventWatchFn>(add)(Marshal.GetFunctionPointerForDelegate(_watch), IntPtr.Zero);
@@ -46,8 +65,11 @@ internal sealed class SdlWindow
         }
     }
 
-    /// <summary>True while the window is minimised (false when unknown).</summary>
-    public bool IsMinimized => _getFlags != null && _window != IntPtr.Zero && (_getFlags(_window) & MinimizedFlag) != 0;
+    /// <summary>True while the window is minimised, or hidden as window managers hide minimised windows (false when unknown).</summary>
+    public bool IsMinimized => _getFlags != null && _window != IntPtr.Zero && (_getFlags(_window) & (MinimizedFlag | HiddenFlag)) != 0;
+
+    /// <summary>Refresh rate of the window's display in hertz; 0 when unknown.</summary>
+    public int RefreshRate => _getMode != null && _window != IntPtr.Zero && _getMode(_window, out var m) == 0 ? Math.Max(0, m.RefreshRate) : 0;
 
     /// <summary>Left-button presses since the last call.</summary>
     public int TakeLeftPresses()

@@ -60,16 +60,41 @@ public sealed class LiveWindowTests
         }
     }
 
+    /// <summary>Hiding the window (as minimising does) pauses the app and showing it resumes it; losing focus does not.</summary>
+    [XdotoolFact]
+    public void HidingTheWindowPausesTheApp()
+    {
+        var log = new StringBuilder();
+        using var host = Start(log, "--frames", "100000");
+        try
+        {
+            var window = WindowOf(host, log);
+            // Without a window manager the focus follows the pointer: off the window, the window loses it.
+            Xdotool("mousemove", "1", "1", "sleep", "0.5");
+            lock (log) Assert.DoesNotContain("[hostTest] app paused", log.ToString());
+            Xdotool("windowunmap", window);
+            Assert.True(WaitFor(log, "[hostTest] app paused", TimeSpan.FromSeconds(10)), "no pause:\n" + log);
+            Xdotool("windowmap", window);
+            Assert.True(WaitFor(log, "[hostTest] app resumed", TimeSpan.FromSeconds(10)), "no resume:\n" + log);
+        }
+        finally
+        {
+            if (!host.HasExited) host.Kill();
+            host.WaitForExit(10_000);
+        }
+    }
+
     /// <summary>A window the user resizes keeps drawing at its new size: the world fills it, the canvas is letterboxed.</summary>
     [XdotoolFact]
     public void ResizedWindowDrawsAtItsNewSize()
     {
         var log = new StringBuilder();
         var png = Path.Combine(Path.GetTempPath(), $"aeroaces-resize-{Environment.ProcessId}.png");
-        using var host = Start(log, "--screenshot", png, "--after-frames", "600");
+        using var host = Start(log, "--screenshot", png, "--after-frames", "300");
         try
         {
             Xdotool("windowsize", WindowOf(host, log), "900", "500");
+            Assert.True(WaitFor(log, "[host] window resized to 900x500", TimeSpan.FromSeconds(10)), "no resize:\n" + log);
             Assert.True(host.WaitForExit(60_000), "the host did not finish:\n" + log);
             Assert.Equal(0, host.ExitCode);
             var pic = Picture.Load(png);
