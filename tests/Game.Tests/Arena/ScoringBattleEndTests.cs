@@ -15,8 +15,10 @@ public class ScoringBattleEndTests
         PhotonInit.mQtyDone = 4;
         var arena = new ArenaWorld();
         var director = arena.LoadBattle();
-        arena.Run.Seconds(3f);
+        arena.Run.Seconds(1f);
         var player = director.tDamage!;
+        // The arrival blink keeps projectiles off for its 3 s.
+        Assert.True(arena.Run.Until(() => !player.isStealthOn && !player.isFirst, 40));
         Assert.False(GameMgr2.isDead);
 
         // The lethal hit, as a projectile of an AI fighter that has already left the roster.
@@ -39,7 +41,7 @@ public class ScoringBattleEndTests
 
         Assert.True(arena.Run.Until(() => arena.World.Scenes.IsLoaded(ArenaSetup.LobbyScene), 8));
         Assert.True(PhotonInit.isBackFromSomewhere);
-        Assert.InRange(GameMgr2.gameTime, 8, 9);
+        Assert.InRange(GameMgr2.gameTime, 9, 12);
         Assert.True(GameMgr2.isDead);
     }
 }
