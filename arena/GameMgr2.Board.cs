@@ -113,11 +113,13 @@ public sealed partial class GameMgr2
     }
 
     /// <summary>Shows the number of fighters in the match: the AI fighters alive and the player.</summary>
-    private void ShowPlayerCnt()
+    private void ShowPlayerCnt() => ShowPlayerCnt(AiFightersAlive());
+
+    /// <summary>Shows the fighter count for <paramref name="aiAlive"/> AI fighters and the player.</summary>
+    internal void ShowPlayerCnt(int aiAlive)
     {
-        int ai = AiFightersAlive();
-        int count = ai + 1;
-        if (ai >= 9)
+        int count = aiAlive + 1;
+        if (aiAlive >= 9)
         {
             ShowDigit(uScore0, _countDigits[1]);
             ShowDigit(uScore1, _countDigits[count % 10]);
@@ -125,14 +127,16 @@ public sealed partial class GameMgr2
         else
         {
             uScore0?.GameObject.SetActive(false);
-            ShowDigit(uScore1, _countDigits[count]);
+            ShowDigit(uScore1, _countDigits[Math.Max(count, 0)]);
         }
     }
 
     /// <summary>Ranks every fighter by points and redraws the board.</summary>
-    private void ShowScores()
+    internal void ShowScores()
     {
-        for (int r = 7; r < BoardRows; r++)
+        // Every row is shown again before the empty ones are hidden: a row emptied while few fighters were left
+        // must show its rank and points once it is filled again, not just the name.
+        for (int r = 0; r < BoardRows; r++)
         {
             gRanks[r]?.SetActive(true);
             gNumbers[r]?.SetActive(true);

@@ -109,7 +109,7 @@ public sealed partial class GameMgr2
     partial void ReadUsrCnt(ref int count);
 
     /// <summary>Removes explosion effects still on their first frame a moment after this sweep found them.</summary>
-    private IEnumerator<Wait?> FindExps()
+    internal IEnumerator<Wait?> FindExps()
     {
         var found = new List<GameObject>();
         World.FindAllWithTag("Explosion", found);
