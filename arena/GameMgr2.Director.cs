@@ -62,6 +62,7 @@ public sealed partial class GameMgr2
             bottomBtns = FindRect(panel1, "bottomBtns");
             btn_skill1 = FindRect(bottomBtns, "btn_skill1");
             btn_skill2 = FindRect(bottomBtns, "btn_skill2");
+            BindSkillButtons();
             panel1.Transform.SetAsLastSibling();
         }
 

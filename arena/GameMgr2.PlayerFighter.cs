@@ -74,7 +74,8 @@ public sealed partial class GameMgr2
         bFlare = ftrGO.Transform.Find("bFlare")?.GameObject.GetComponent<MeshRenderer>();
         if (bFlare != null) bFlare.Enabled = false;
 
-        fLevel = OwnedLevel(fID);
+        // A stored level past the class's table flies and shows as the last level.
+        fLevel = FighterValue.ClampLevel(BasicData.fighterId / 100 - 1, OwnedLevel(fID));
         int medal = MedalIndex(mLevel, BasicData.fighterId / 100 - 1, fLevel);
 
         var bar = ftrHPbar.Transform;
@@ -154,7 +155,7 @@ public sealed partial class GameMgr2
         if (!FighterValue.IsFighterId(fID)) return;
         int c = fID / 100 - 1, s = fID % 100;
         var hpRow = fValue.ftrHP[c][s];
-        flevel = Math.Clamp(flevel, 0, hpRow.Length - 8);
+        flevel = FighterValue.ClampLevel(c, flevel);
 
         var td = go.GetComponent<TankDamage2>();
         if (td != null)

@@ -31,6 +31,9 @@ public sealed class GameHost : Game
     private MonoGameAudioOutput? _audio;
     private int _framesDrawn;
     private bool _minimized;
+    private bool _shown;
+    private long _lastUpdate;
+    private double _minFrameSeconds = 1.0 / 60.0;
 
     public GameHost(World world, HostOptions options, string startScene)
     {
@@ -50,6 +53,7 @@ public sealed class GameHost : Game
         Window.AllowUserResizing = true;
         Window.Title = Title;
         Window.TextInput += (_, e) => _input.OnTextInput(e.Character);
+        Window.KeyDown += (_, e) => _input.OnKeyDown(e.Key);
         Window.ClientSizeChanged += (_, _) => OnResized();
         Exiting += (_, _) => _world.Settings.Flush();
     }
@@ -68,11 +72,15 @@ public sealed class GameHost : Game
         _graphics.PreferredBackBufferWidth = size.Width;
         _graphics.PreferredBackBufferHeight = size.Height;
         _graphics.ApplyChanges();
+        Log($"window resized to {size.Width}x{size.Height}");
     }
 
     protected override void LoadContent()
     {
         _sdl = new SdlWindow(Window.Handle);
+        int hz = _sdl.RefreshRate;
+        // A little under the display's period, so that vsync and not the wait sets the pace where both apply.
+        _minFrameSeconds = 0.97 / (hz >= 30 ? hz : 60);
         var lang = FontLanguage(_world.Device.Language);
         _fonts = FontLibrary.Load(FontCatalog.FromSystem(lang), Log, GraphicsDevice);
         if (_fonts.Loaded.Count > 0) Log("fonts: " + string.Join(", ", _fonts.Loaded.Select(f => f.Family)));
@@ -86,9 +94,12 @@ public sealed class GameHost : Game
 
     protected override void Update(GameTime gameTime)
     {
+        KeepToDisplayRate();
         _stats.BeginWork();
         bool minimized = _sdl?.IsMinimized ?? false;
-        if (minimized != _minimized)
+        // The window opens hidden and shows itself: it is only minimised after it has been seen.
+        if (!minimized) _shown = true;
+        if (_shown && minimized != _minimized)
         {
             // Minimising is the app's pause; losing focus alone is not.
             _minimized = minimized;
@@ -98,7 +109,7 @@ public sealed class GameHost : Game
         if (!_minimized)
         {
             var pp = GraphicsDevice.PresentationParameters;
-            _input.Sample(_world, pp.BackBufferWidth, pp.BackBufferHeight, IsActive);
+            _input.Sample(_world, pp.BackBufferWidth, pp.BackBufferHeight, IsActive, _sdl?.TakeLeftPresses() ?? 0);
             _stats.BeginEngine();
             _world.RunFrame((float)gameTime.ElapsedGameTime.TotalSeconds);
             _stats.EndEngine();
@@ -106,6 +117,20 @@ public sealed class GameHost : Game
         }
         if (_world.App.QuitRequested) Exit();
         base.Update(gameTime);
+    }
+
+    /// <summary>
+    /// Where vsync holds, presenting waits for the display and frames are never early. Where it does not (software GL,
+    /// some drivers), frames would run as fast as they can: they wait here for the display's rate instead.
+    /// </summary>
+    private void KeepToDisplayRate()
+    {
+        if (_lastUpdate != 0)
+        {
+            double early = _minFrameSeconds - System.Diagnostics.Stopwatch.GetElapsedTime(_lastUpdate).TotalSeconds;
+            if (early >= 0.001) Thread.Sleep(TimeSpan.FromSeconds(early));
+        }
+        _lastUpdate = System.Diagnostics.Stopwatch.GetTimestamp();
     }
 
     protected override void Draw(GameTime gameTime)

@@ -39,6 +39,9 @@ public sealed class HostOptions
     /// <summary>Show the option list and exit.</summary>
     public bool Help { get; private set; }
 
+    /// <summary>A shared data server to use instead of starting the game's own; null starts the own one.</summary>
+    public Uri? DataServer { get; private set; }
+
     /// <summary>The option list shown by --help and after an error.</summary>
     public const string Usage =
         "usage: AeroAces [options]\n" +
@@ -51,6 +54,7 @@ public sealed class HostOptions
         "  --lang CODE            language in place of the system's (en, ko, ja, zh-TW, zh-CN, es, vi, th, id, ...)\n" +
         "  --size WxH             window size in pixels (default 540x960)\n" +
         "  --fps-log              print frame-time statistics at exit\n" +
+        "  --data-server URL      use this data server instead of starting the game's own on 127.0.0.1\n" +
         "  --help                 show this list";
 
     /// <summary>Parses <paramref name="args"/>; on a bad command line returns null and sets <paramref name="error"/>.</summary>
@@ -111,6 +115,11 @@ public sealed class HostOptions
                     var lang = LanguageMap.FromCode(code);
                     if (lang == SystemLanguage.Unknown) return Fail($"--lang: unknown language code \"{code}\"", out error);
                     o.Language = lang;
+                    break;
+                case "--data-server":
+                    if (!Uri.TryCreate(Value(), UriKind.Absolute, out var server) || (server.Scheme != Uri.UriSchemeHttp && server.Scheme != Uri.UriSchemeHttps))
+                        return Fail("--data-server needs an http or https address", out error);
+                    o.DataServer = server.AbsoluteUri.EndsWith('/') ? server : new Uri(server.AbsoluteUri + "/");
                     break;
                 case "--size":
                     if (!TrySize(Value(), out int w, out int h)) return Fail("--size needs WIDTHxHEIGHT, for example 540x960", out error);

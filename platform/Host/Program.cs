@@ -27,6 +27,7 @@ public static class Program
             Console.Error.WriteLine("AeroAces: " + error);
             return 2;
         }
+        using var dataServer = DataServerLink.Start(options);
         using var game = new GameHost(world, options, start);
         game.Run();
         return game.ExitCode;

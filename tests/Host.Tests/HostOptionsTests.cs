@@ -11,6 +11,7 @@ public sealed class HostOptionsTests
         {
             "--screenshot", "/tmp/a.png", "--after-frames", "30", "--frames=90", "--scene", "scBattle2", "--seed", "-7",
             "--settings-dir", "/tmp/s", "--lang", "zh-TW", "--fps-log", "--size", "720x1280",
+            "--data-server", "http://10.0.0.5:8369",
         }, out var error);
         Assert.Null(error);
         Assert.NotNull(o);
@@ -18,6 +19,7 @@ public sealed class HostOptionsTests
         Assert.Equal(SystemLanguage.ChineseTraditional, o.Language);
         Assert.True(o.FpsLog);
         Assert.Equal((720, 1280), (o.Width, o.Height));
+        Assert.Equal("http://10.0.0.5:8369/", o.DataServer!.AbsoluteUri);
     }
 
     [Fact]
@@ -25,6 +27,7 @@ public sealed class HostOptionsTests
     {
         var o = HostOptions.Parse(Array.Empty<string>(), out _)!;
         Assert.Equal((540, 960, 0, null, null), (o.Width, o.Height, o.Frames, o.ScreenshotPath, o.Scene));
+        Assert.Null(o.DataServer);
     }
 
     [Theory]
@@ -38,6 +41,8 @@ public sealed class HostOptionsTests
     [InlineData("--size 100", "--size")]
     [InlineData("--size 10x10", "--size")]
     [InlineData("--fps-log=yes", "takes no value")]
+    [InlineData("--data-server ftp://x/", "--data-server")]
+    [InlineData("--data-server 127.0.0.1", "--data-server")]
     public void RefusesBadCommandLines(string args, string message)
     {
         Assert.Null(HostOptions.Parse(args.Split(' '), out var error));

@@ -29,7 +29,7 @@ public sealed class WorldOptions
 /// <list type="number">
 /// <item>input sampled (edges of this frame, latched for the next physics step), then the UI lays out and hands out
 /// the pointer (enter, exit, down, up, click, scroll drags) and the focused input field takes the typing;</item>
-/// <item>the physics steps that fell due, each: first-frame callbacks still owed, step callbacks, then contacts and their callbacks;</item>
+/// <item>the physics steps that fell due, each: first-frame callbacks still owed (on the frame's clock), step callbacks, then contacts and their callbacks;</item>
 /// <item>first-frame callbacks still owed, then frame callbacks;</item>
 /// <item>routines resumed;</item>
 /// <item>late-frame callbacks;</item>
@@ -551,12 +551,14 @@ public sealed class World
         Input.BeginFrame();
         for (int i = 0; i < _systems.Count; i++) _systems[i].OnFrameBegin();
 
-        while (Time.TryBeginStep())
+        while (Time.IsStepDue)
         {
+            // First-frame callbacks owed read the frame's clock and input, not the step's.
+            RunFirstFrames();
+            Time.BeginStep();
             Input.InStep = true;
             try
             {
-                RunFirstFrames();
                 RunList(_stepList, CallbackMask.PhysicsStep);
                 for (int i = 0; i < _systems.Count; i++) _systems[i].AfterPhysicsStep();
             }

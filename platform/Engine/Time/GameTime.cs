@@ -54,15 +54,17 @@ public sealed class GameTime
         _frameTime += _frameDelta;
     }
 
-    /// <summary>Advances the step clock when a step is due; false when the step clock has caught up.</summary>
-    internal bool TryBeginStep()
-    {
+    /// <summary>Whether the step clock is behind the frame clock by a whole step.</summary>
+    internal bool IsStepDue =>
         // A small tolerance keeps float frame durations from skipping a due step.
-        if (FixedDelta <= 0f || _fixedTime + FixedDelta > _frameTime + 1e-7) return false;
+        FixedDelta > 0f && _fixedTime + FixedDelta <= _frameTime + 1e-7;
+
+    /// <summary>Advances the step clock by one step and enters it.</summary>
+    internal void BeginStep()
+    {
         _fixedTime += FixedDelta;
         StepCount++;
         InPhysicsStep = true;
-        return true;
     }
 
     internal void EndStep() => InPhysicsStep = false;

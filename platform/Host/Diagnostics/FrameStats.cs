@@ -15,6 +15,10 @@ public sealed class FrameStats
     private readonly List<double> _work = new(1 << 14);
     private readonly List<double> _threadCpu = new(1 << 14);
     private double _threadCpuAtFrame = double.NaN;
+    private long _bytesAtStart;
+    private long _engineBytes;
+    private long _drawBytes;
+    private long _phaseBytes;
     private readonly List<double> _engine = new(1 << 14);
     private readonly List<double> _draw = new(1 << 14);
     private long _engineStart;
@@ -35,7 +39,11 @@ public sealed class FrameStats
     {
         long now = Stopwatch.GetTimestamp();
         _frames++;
-        if (_frames == Warmup + 1) _cpuAtStart = Process.GetCurrentProcess().TotalProcessorTime;
+        if (_frames == Warmup + 1)
+        {
+            _cpuAtStart = Process.GetCurrentProcess().TotalProcessorTime;
+            _bytesAtStart = GC.GetAllocatedBytesForCurrentThread();
+        }
         if (_frames > Warmup + 1) _intervals.Add(Stopwatch.GetElapsedTime(_lastFrameStart, now).TotalMilliseconds);
         double cpu = ThreadCpuMs();
         if (_frames > Warmup + 1 && !double.IsNaN(cpu) && !double.IsNaN(_threadCpuAtFrame)) _threadCpu.Add(cpu - _threadCpuAtFrame);
@@ -45,21 +53,33 @@ public sealed class FrameStats
     }
 
     /// <summary>Marks the start of the engine frame.</summary>
-    public void BeginEngine() => _engineStart = Stopwatch.GetTimestamp();
+    public void BeginEngine()
+    {
+        _engineStart = Stopwatch.GetTimestamp();
+        _phaseBytes = GC.GetAllocatedBytesForCurrentThread();
+    }
 
     /// <summary>Marks the end of the engine frame.</summary>
     public void EndEngine()
     {
-        if (_frames > Warmup) _engine.Add(Stopwatch.GetElapsedTime(_engineStart).TotalMilliseconds);
+        if (_frames <= Warmup) return;
+        _engine.Add(Stopwatch.GetElapsedTime(_engineStart).TotalMilliseconds);
+        _engineBytes += GC.GetAllocatedBytesForCurrentThread() - _phaseBytes;
     }
 
     /// <summary>Marks the start of drawing the draw list.</summary>
-    public void BeginDraw() => _drawStart = Stopwatch.GetTimestamp();
+    public void BeginDraw()
+    {
+        _drawStart = Stopwatch.GetTimestamp();
+        _phaseBytes = GC.GetAllocatedBytesForCurrentThread();
+    }
 
     /// <summary>Marks the end of drawing the draw list (commands handed to the driver).</summary>
     public void EndDraw()
     {
-        if (_frames > Warmup) _draw.Add(Stopwatch.GetElapsedTime(_drawStart).TotalMilliseconds);
+        if (_frames <= Warmup) return;
+        _draw.Add(Stopwatch.GetElapsedTime(_drawStart).TotalMilliseconds);
+        _drawBytes += GC.GetAllocatedBytesForCurrentThread() - _phaseBytes;
     }
 
     /// <summary>Marks the end of a frame's work (before the frame is presented).</summary>
@@ -77,6 +97,7 @@ public sealed class FrameStats
         sb.Append(ci, $"fps-log: scene {scene}, {counted} frames counted ({Warmup} warm-up frames left out)\n");
         if (counted == 0) return sb.ToString();
         double cpu = (Process.GetCurrentProcess().TotalProcessorTime - _cpuAtStart).TotalMilliseconds;
+        double bytes = GC.GetAllocatedBytesForCurrentThread() - _bytesAtStart;
         if (_intervals.Count > 0)
         {
             sb.Append(ci, $"  frame interval: median {Median(_intervals):F2} ms, worst {Max(_intervals):F2} ms, {1000.0 / Mean(_intervals):F1} fps\n");
@@ -85,6 +106,7 @@ public sealed class FrameStats
         if (_engine.Count > 0) sb.Append(ci, $"  engine frame: median {Median(_engine):F2} ms, worst {Max(_engine):F2} ms\n");
         if (_draw.Count > 0) sb.Append(ci, $"  draw list to GL: median {Median(_draw):F2} ms, worst {Max(_draw):F2} ms, {DrawCalls} draw calls in the last frame\n");
         if (_threadCpu.Count > 0) sb.Append(ci, $"  main thread CPU per frame (present included): median {Median(_threadCpu):F2} ms, worst {Max(_threadCpu):F2} ms\n");
+        sb.Append(ci, $"  managed allocation on the main thread: {bytes / counted:F0} bytes per frame (engine frame {(double)_engineBytes / counted:F0}, drawing {(double)_drawBytes / counted:F0})\n");
         sb.Append(ci, $"  process CPU per frame (all threads, software GL included): {cpu / counted:F2} ms\n");
         return sb.ToString();
     }

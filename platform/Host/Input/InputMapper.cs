@@ -26,6 +26,7 @@ public sealed class InputMapper
     };
 
     private readonly StringBuilder _typed = new();
+    private readonly bool[] _pressedSinceSample = new bool[KeyMap.Length];
     private readonly JoystickDriver _joystick = new();
     private int _lastWheel;
     private bool _wheelKnown;
@@ -44,8 +45,18 @@ public sealed class InputMapper
         _typed.Append(c);
     }
 
-    /// <summary>Writes the current device state into <paramref name="world"/>'s input for the coming frame.</summary>
-    public void Sample(World world, int windowWidth, int windowHeight, bool windowActive)
+    /// <summary>Notes a key press from the window's key events, so that a tap shorter than a frame is not lost.</summary>
+    public void OnKeyDown(XnaKeys key)
+    {
+        for (int i = 0; i < KeyMap.Length; i++)
+        {
+            if (KeyMap[i].From == key) _pressedSinceSample[i] = true;
+        }
+    }
+
+    /// <summary>Writes the current device state into <paramref name="world"/>'s input for the coming frame;
+    /// <paramref name="leftPresses"/> counts left-button presses since the last frame.</summary>
+    public void Sample(World world, int windowWidth, int windowHeight, bool windowActive, int leftPresses = 0)
     {
         var input = world.Input;
         input.SetScreenSize(windowWidth, windowHeight);
@@ -57,7 +68,8 @@ public sealed class InputMapper
         // is a click too; presses in other windows are not ours.
         bool over = mouse.X >= 0 && mouse.Y >= 0 && mouse.X < windowWidth && mouse.Y < windowHeight;
         bool ours = windowActive || over;
-        bool left = ours && mouse.LeftButton == ButtonState.Pressed;
+        // A click that went down and up since the last frame is held for this one frame, so that it is seen.
+        bool left = ours && (mouse.LeftButton == ButtonState.Pressed || leftPresses > 0);
         input.SetMouseButton(0, left);
         input.SetMouseButton(1, ours && mouse.RightButton == ButtonState.Pressed);
         input.SetMouseButton(2, ours && mouse.MiddleButton == ButtonState.Pressed);
@@ -77,7 +89,13 @@ public sealed class InputMapper
         _wheelKnown = true;
 
         var keys = Keyboard.GetState();
-        for (int i = 0; i < KeyMap.Length; i++) input.SetKey(KeyMap[i].To, windowActive && keys.IsKeyDown(KeyMap[i].From));
+        for (int i = 0; i < KeyMap.Length; i++)
+        {
+            bool down = keys.IsKeyDown(KeyMap[i].From);
+            input.SetKey(KeyMap[i].To, down);
+            if (_pressedSinceSample[i] && !down) input.TapKey(KeyMap[i].To);
+            _pressedSinceSample[i] = false;
+        }
 
         if (_typed.Length > 0)
         {

@@ -188,5 +188,6 @@ internal static class HostTestBuilder
         music.Loop = true;
         music.Volume = 0.4f;
         go.AddComponent<HostTestSound>().Clip = scene.World.Resources.LoadAudio("Sounds/Buttontouch");
+        go.AddComponent<HostTestQuit>();
     }
 }

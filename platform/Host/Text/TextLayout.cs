@@ -4,9 +4,6 @@ using FontStashSharp;
 
 namespace AeroAces.Host.Text;
 
-/// <summary>One laid-out line: characters <see cref="Start"/>..+<see cref="Length"/> of the text and its width in pixels.</summary>
-public readonly record struct TextLine(int Start, int Length, float Width);
-
 /// <summary>
 /// Breaks a text into lines: at its line breaks, and when wrapping, before a word that would pass the width (at a
 /// space, before a CJK character, or inside a word that is longer than a line). Results are cached, because the same

@@ -132,4 +132,29 @@ public class LifecycleTests
         Assert.Contains("a:paused", log);
         Assert.Contains("a:resumed", log);
     }
+
+    private sealed class ClockReader : Component
+    {
+        public float FirstFrameTime = -1f;
+        public bool FirstFrameInStep = true;
+
+        protected internal override void OnFirstFrame()
+        {
+            FirstFrameTime = Time.Now;
+            FirstFrameInStep = Time.InPhysicsStep;
+        }
+
+        protected internal override void OnPhysicsStep() { }
+    }
+
+    [Fact]
+    public void FirstFrameReadsTheFramesClockEvenWhenAStepFollows()
+    {
+        var t = new TestWorld();
+        t.World.RunFrame(0.03f);
+        var c = t.World.CreateObject("c").AddComponent<ClockReader>();
+        t.World.RunFrame(0.03f); // frame clock 0.06; a step at 0.04 follows the first frame
+        Assert.False(c.FirstFrameInStep);
+        Assert.Equal(0.06f, c.FirstFrameTime, 4);
+    }
 }

@@ -13,17 +13,17 @@ public class DirectorTests
         var arena = new ArenaWorld();
         var director = arena.LoadBattle();
 
-        // The first frame's start runs in its first physics step, at 0.02.
+        // The first frame's start reads the frame's clock.
         arena.Run.Frame();                  // t = 0.25
-        Assert.Equal((0.02f, 1), (director.itemOutTimer, director.secTimer));
-        arena.Run.Frames(3);                // t = 1.0
+        Assert.Equal((0.25f, 1), (director.itemOutTimer, director.secTimer));
+        arena.Run.Frames(4);                // t = 1.25: exactly one second is not enough
         Assert.Equal(1, director.secTimer);
-        arena.Run.Frame();                  // t = 1.25
-        Assert.Equal((1.25f, 2), (director.itemOutTimer, director.secTimer));
-        arena.Run.Frames(4);                // t = 2.25: exactly one second is not enough
+        arena.Run.Frame();                  // t = 1.5
+        Assert.Equal((1.5f, 2), (director.itemOutTimer, director.secTimer));
+        arena.Run.Frames(4);                // t = 2.5: again exactly one second
         Assert.Equal(2, director.secTimer);
-        arena.Run.Frame();                  // t = 2.5
-        Assert.Equal((2.5f, 3), (director.itemOutTimer, director.secTimer));
+        arena.Run.Frame();                  // t = 2.75
+        Assert.Equal((2.75f, 3), (director.itemOutTimer, director.secTimer));
     }
 
     [Fact]

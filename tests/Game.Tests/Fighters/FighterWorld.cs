@@ -9,9 +9,9 @@ namespace AeroAces.Game.Tests.Fighters;
 /// </summary>
 internal sealed class FighterWorld
 {
-    public FighterWorld(int seed = 5, int width = 720, int height = 1280, Action<Scene>? build = null)
+    public FighterWorld(int seed = 5, int width = 720, int height = 1280, Action<Scene>? build = null, IClock? clock = null)
     {
-        World = new World(new WorldOptions { Seed = seed });
+        World = new World(new WorldOptions { Seed = seed, Clock = clock });
         World.Input.SetScreenSize(width, height);
         FighterTemplates.Register(World);
         World.Scenes.Register("test", build ?? (_ => { }));

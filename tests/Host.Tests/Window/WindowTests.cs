@@ -98,7 +98,7 @@ public sealed class WindowTests : IClassFixture<TestSceneShots>
 
     /// <summary>Window pixel (y down) of a world point under the scene's camera, from the camera's definition: looking
     /// straight down, +x right, +z up, vertical field of view over the whole window.</summary>
-    private static Vector2 Expected(Vector3 p, int w, int h)
+    internal static Vector2 Expected(Vector3 p, int w, int h)
     {
         var cam = HostTestScene.Camera;
         float halfHeight = (cam.Position.Y - p.Y) * MathF.Tan(cam.FieldOfView * MathF.PI / 360f);
