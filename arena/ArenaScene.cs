@@ -120,13 +120,13 @@ internal static class ArenaScene
         var content = list.Content!;
         for (int k = 0; k < 10; k++)
         {
-            var band = content.Panel("player_band" + k, Anchor.TopStretch, new Vector2(0f, 30f), new Vector2(0f, -15f - 30f * k));
+            var band = content.Panel("player_band" + k, Anchor.TopStretch, new Vector2(0f, 30f), new Vector2(0f, -30f * k));
             var rank = band.Panel("rank", Anchor.MiddleLeft, new Vector2(42f, 24f), new Vector2(24f, 0f));
             // Ranks 1 to 4 keep their khaki numbers; the battle draws the green ones of the lower ranks.
             var mark = k < 4 ? r.LoadSprite("Textures/KhakiNos/n" + (k + 1)) : khaki;
             rank.Image("Image", mark, Anchor.MiddleLeft, new Vector2(11f, 17f), new Vector2(7f, 0f), raycastTarget: false);
-            rank.Image("Image1", khaki, Anchor.MiddleLeft, new Vector2(11f, 17f), new Vector2(20f, 0f), raycastTarget: false).Active(false);
-            rank.Image("Image2", khaki, Anchor.MiddleLeft, new Vector2(11f, 17f), new Vector2(31f, 0f), raycastTarget: false).Active(false);
+            rank.Image("Image1", khaki, Anchor.MiddleLeft, new Vector2(11f, 17f), new Vector2(2f, 0f), raycastTarget: false).Active(false);
+            rank.Image("Image2", khaki, Anchor.MiddleLeft, new Vector2(11f, 17f), new Vector2(13f, 0f), raycastTarget: false).Active(false);
             band.Text("name", "", 18f, Anchor.Stretch, new Vector2(-150f, 0f), new Vector2(-25f, 0f), alignment: TextAnchor.MiddleLeft);
             var nums = band.Panel("nums", Anchor.MiddleRight, new Vector2(100f, 24f), new Vector2(-4f, 0f), new Vector2(1f, 0.5f));
             DigitRow(nums, khaki, new Vector2(0f, 0f), 11f, 17f, Anchor.MiddleRight);

@@ -113,7 +113,7 @@ public sealed partial class GameMgr2
     }
 
     /// <summary>Shows the number of fighters in the match: the AI fighters alive and the player.</summary>
-    private void ShowPlayerCnt() => ShowPlayerCnt(AiFightersAlive());
+    private void ShowPlayerCnt() => ShowPlayerCnt(usrCnt);
 
     /// <summary>Shows the fighter count for <paramref name="aiAlive"/> AI fighters and the player.</summary>
     internal void ShowPlayerCnt(int aiAlive)

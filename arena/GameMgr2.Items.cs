@@ -38,7 +38,7 @@ public sealed partial class GameMgr2
     internal const float StuckExplosionGrace = 0.3f;
 
     /// <summary>Drops this second's items by the number of AI fighters alive.</summary>
-    private void GiveOutItem() => GiveOutItem(AiFightersAlive(), secTimer);
+    private void GiveOutItem() => GiveOutItem(usrCnt, secTimer);
 
     /// <summary>The drop step for <paramref name="n"/> AI fighters alive at tick count <paramref name="t"/>.</summary>
     internal void GiveOutItem(int n, int t)
@@ -96,17 +96,6 @@ public sealed partial class GameMgr2
         itemList.Add(item.Transform);
         itemCount += 1;
     }
-
-    /// <summary>AI fighters alive. Until the roster keeps its own count, every fighter of the roster but the player's.</summary>
-    private int AiFightersAlive()
-    {
-        int n = ftrGroup.Count > 0 ? ftrGroup.Count - 1 : 0;
-        ReadUsrCnt(ref n);
-        return n;
-    }
-
-    /// <summary>The roster's count of AI fighters alive (its <c>usrCnt</c>), when the roster provides it.</summary>
-    partial void ReadUsrCnt(ref int count);
 
     /// <summary>Removes explosion effects still on their first frame a moment after this sweep found them.</summary>
     internal IEnumerator<Wait?> FindExps()
