@@ -58,6 +58,59 @@ public class SkillEffectTests
         Assert.True(Jet(ai.GameObject, "jetFlare").ActiveSelf);
     }
 
+    public enum Probe { MainInterval, Speed, Fan, PowerUp, LongRange }
+
+    private static float Read(GameObject ftr, Probe probe)
+    {
+        var gun = ftr.GetComponent<FireBullet>()!;
+        return probe switch
+        {
+            Probe.MainInterval => gun.bIntv,
+            Probe.Speed => ftr.GetComponent<TankMove2>()!.moveSpeed,
+            Probe.Fan => gun.isFanning,
+            Probe.PowerUp => gun.isPowerUp ? 1 : 0,
+            _ => gun.is404S1 ? 1 : 0,
+        };
+    }
+
+    [Theory]
+    [InlineData(200, Probe.MainInterval, 0.25f)]
+    [InlineData(303, Probe.MainInterval, 0.34f)]
+    [InlineData(403, Probe.MainInterval, 0.25f)]
+    [InlineData(301, Probe.Speed, 2f)]
+    [InlineData(304, Probe.Speed, 2f)]
+    [InlineData(403, Probe.Speed, 1.5f)]
+    [InlineData(202, Probe.Fan, 1f)]
+    [InlineData(403, Probe.Fan, 3f)]
+    [InlineData(201, Probe.PowerUp, 1f)]
+    [InlineData(404, Probe.LongRange, 1f)]
+    public void A_first_skill_scales_or_switches_the_weapons_while_it_runs_and_puts_them_back_at_its_end(int id, Probe probe, float during)
+    {
+        var b = new SkillBattle(id);
+        float before = Read(b.Player, probe);
+        b.Press(1);
+        float expected = probe is Probe.MainInterval or Probe.Speed ? before * during : during;
+        Assert.Equal(expected, Read(b.Player, probe), 4);
+        b.Run.Until(() => b.Director.isCoolTimer1Running);
+        Assert.Equal(before, Read(b.Player, probe), 4);
+    }
+
+    [Fact]
+    public void A_booster_on_top_of_301s_double_speed_adds_nothing_and_the_skills_end_puts_the_nominal_speed_back()
+    {
+        var b = new SkillBattle(301);
+        var move = b.Player.GetComponent<TankMove2>()!;
+        float nominal = move.moveSpeed;
+        b.Press(1);
+        b.PlayerState.GetItem("ITEM7");
+        b.Run.Frame();
+        Assert.Equal(2f * nominal, move.moveSpeed, 4);
+        Assert.True(b.Player.GetComponent<FireBullet>()!.isDouble);
+        b.Run.Until(() => b.Director.isCoolTimer1Running);
+        Assert.Equal(nominal, move.moveSpeed, 4);
+        Assert.True(b.Player.GetComponent<FireBullet>()!.isDouble);
+    }
+
     public enum BoosterEnd { ItemExpiry, SkillBoosterOfAnAi }
 
     [Theory]
@@ -130,24 +183,25 @@ public class SkillEffectTests
         {
             StaticRecords.Reset();
             var b = new SkillBattle(404, skill1: false, skill2: true);
-            b.World.Resources.RegisterTemplate("Bullet404", root =>
-            {
-                root.Tag = "BULLET";
-                root.AddComponent<Missile>();
-            });
+            b.Player.GetComponent<FireBullet>()!.Enabled = false;   // only the barrage's shots
             b.Press(2);
             b.Run.Seconds(1f);
             if (dies) b.PlayerState.isOutOfGame = true;
-            b.Run.Seconds(2f);
+            b.Run.Seconds(1.1f);                           // the first shots are still short of their range
             shots.Clear();
             b.World.FindAllWithTag("BULLET", shots);
+            shots.RemoveAll(s => s.GetComponent<Missile>()!.playerId != 0);
         }
 
         // A shot every 0.04 s, or at the first frame after it: 43 in 2 s at 64 frames per second.
         Count(dies: false);
         int all = shots.Count;
         Assert.InRange(all, 43, 51);
-        Assert.All(shots, s => Assert.Equal((0, 35), (s.GetComponent<Missile>()!.playerId, s.GetComponent<Missile>()!.power)));
+        foreach (var s in shots)
+        {
+            var m = s.GetComponent<Missile>()!;
+            Assert.Equal((9, 404, 35, 8f, 19.5f, 0f), (m.bullet, m.fID, m.power, m.mSpeed, m.distance, m.rSpeed));
+        }
         var yaws = new HashSet<int>();
         foreach (var s in shots) yaws.Add((int)MathF.Round(Mathx.YawOf(s.Transform.Rotation)));
         Assert.True(yaws.Count > 30);

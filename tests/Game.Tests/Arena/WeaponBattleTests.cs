@@ -47,6 +47,7 @@ public class WeaponBattleTests
         var me = director.tDamage!;
         var myFighter = director.ftrGO!.Transform;
         me.maxHp = me.currHp = 100000f;
+        me.isFirst = false;                                // no arrival blink: the AI's shots may land from the start
         var p = myFighter.Position;
         var gunner = Enemy(world, 100, 120, new Vector3(p.X + 0.3f, 3f, p.Z + 9f), 180f);
         var rocketeer = Enemy(world, 302, 130, new Vector3(p.X - 4f, 3f, p.Z + 6f), 160f);
