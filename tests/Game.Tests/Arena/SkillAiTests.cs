@@ -1,3 +1,6 @@
+using System.Numerics;
+using AeroAces.Game.Tests.Fighters;
+
 namespace AeroAces.Game.Tests.Arena;
 
 [Collection(StaticRecords.Name)]
@@ -79,5 +82,19 @@ public class SkillAiTests
         Assert.False(live.isStealthOn);                    // refused: the flag is still taken
         b.Run.Seconds(2.5f);
         Assert.False(b.Director.is302On);                  // the live fighter's end cleared it
+    }
+
+    [Theory]
+    [InlineData(404, 6, 4, 22)]
+    [InlineData(404, 0, 9, 44)]
+    [InlineData(400, 3, 22, 12)]     // (3 + 12) × 1.5, (1 + 7) × 1.5
+    [InlineData(300, 6, 3, 0)]       // a single shot still has a period; no skill 2
+    public void An_ai_fighters_request_periods_come_from_the_skill_times_and_the_difficulty_step(int id, int step, int period1, int period2)
+    {
+        GameMgr2.timeIdx = step;
+        var fw = new FighterWorld();
+        var td = fw.Fighter(id, 300, new Vector3(0f, 3f, 0f)).GetComponent<TankDamage2>()!;
+        fw.Run.Frames(2);
+        Assert.Equal((period1, period2), (td.tCoolTime1, td.tCoolTime2));
     }
 }
