@@ -36,6 +36,7 @@ public static partial class FighterTemplates
         res.RegisterTemplate("FuelBig", root => BuildItem(world, root, "ITEM6", "Textures/Game/ItemFuelBig"));
         res.RegisterTemplate("DoubleFire", root => BuildItem(world, root, "ITEM7", "Textures/Game/ItemDoubleFire"));
         res.RegisterTemplate("ShieldItem", root => BuildItem(world, root, "ITEM8", "Textures/Game/ItemShield"));
+        WeaponTemplates.Register(world);
     }
 
     /// <summary>Fighters with one jet flame; 400 and 402 have two.</summary>
@@ -86,6 +87,7 @@ public static partial class FighterTemplates
         if (id is 203 or 301 or 302 or 402 or 403 or 404) root.AddComponent<FireMissile2>();
         if (id is 300 or 403) root.AddComponent<FireBullet30>();
         if (id == 304) root.AddComponent<FireMissile30>();
+        if (id == 300) root.AddComponent<FireMissile300>();
     }
 
     private static void BuildExplosion(World world, GameObject root)
