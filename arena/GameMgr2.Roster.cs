@@ -238,12 +238,18 @@ public sealed partial class GameMgr2
     private void RearmWeapons(GameObject go, int ftr_id)
     {
         var kinds = WeaponsToRearm(ftr_id);
-        if ((kinds & RearmedWeapons.FireBullet) != 0) RearmWeapon(go.GetComponent<FireBullet>());
-        if ((kinds & RearmedWeapons.FireBullet30) != 0) RearmWeapon(go.GetComponent<FireBullet30>());
-        if ((kinds & RearmedWeapons.FireMissile) != 0) RearmWeapon(go.GetComponent<FireMissile>());
-        if ((kinds & RearmedWeapons.FireMissile2) != 0) RearmWeapon(go.GetComponent<FireMissile2>());
-        if ((kinds & RearmedWeapons.FireMissile30) != 0) RearmWeapon(go.GetComponent<FireMissile30>());
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var kind = WeaponKindOf(components[i]);
+            if (kind != RearmedWeapons.None && (kinds & kind) != 0) RearmWeapon(components[i]);
+        }
     }
+
+    /// <summary>The flag named like the component's type, or none when it is no weapon.</summary>
+    internal static RearmedWeapons WeaponKindOf(Component component) =>
+        Enum.TryParse<RearmedWeapons>(component.GetType().Name, out var kind) && kind != RearmedWeapons.None
+            && Enum.IsDefined(kind) ? kind : RearmedWeapons.None;
 
     /// <summary>The weapons of fighter <paramref name="ftr_id"/> that take part in re-arming.</summary>
     internal static RearmedWeapons WeaponsToRearm(int ftr_id) => ftr_id switch
@@ -251,7 +257,7 @@ public sealed partial class GameMgr2
         100 or 101 or 103 or 200 or 201 or 202 or 204 or 303 or 400 or 401 => RearmedWeapons.FireBullet,
         102 or 104 => RearmedWeapons.FireMissile,
         203 or 301 or 402 or 404 => RearmedWeapons.FireBullet | RearmedWeapons.FireMissile2,
-        300 => RearmedWeapons.FireBullet30,
+        300 => RearmedWeapons.FireBullet30 | RearmedWeapons.FireMissile300,
         302 => RearmedWeapons.FireMissile | RearmedWeapons.FireMissile2,
         304 => RearmedWeapons.FireBullet | RearmedWeapons.FireMissile30,
         403 => RearmedWeapons.FireBullet | RearmedWeapons.FireBullet30 | RearmedWeapons.FireMissile2,
@@ -259,5 +265,5 @@ public sealed partial class GameMgr2
     };
 
     /// <summary>Calls the weapon's own <c>GetReady</c> (new owner id and power); the weapons' side fills it in.</summary>
-    partial void RearmWeapon(Component? weapon);
+    partial void RearmWeapon(Component weapon);
 }

@@ -1,6 +1,6 @@
 namespace AeroAces.Arena;
 
-/// <summary>The weapon components a revived AI fighter gets re-armed.</summary>
+/// <summary>The weapon components a later AI fighter gets re-armed; each flag is named like its component type.</summary>
 [Flags]
 public enum RearmedWeapons
 {
@@ -21,4 +21,7 @@ public enum RearmedWeapons
 
     /// <summary>The rear launcher of 304.</summary>
     FireMissile30 = 16,
+
+    /// <summary>The launcher of 300.</summary>
+    FireMissile300 = 32,
 }

@@ -93,7 +93,9 @@ public static partial class FighterTemplates
     private static void BuildExplosion(World world, GameObject root)
     {
         root.Tag = "Explosion";
-        Quad(world, root, "exp", Vector3.Zero, world.Resources.LoadTexture("Textures/Effects/ftrExp1/e0"), new Vector2(4f, 4f));
+        var exp = Quad(world, root, "exp", Vector3.Zero, world.Resources.LoadTexture("Textures/Effects/ftrExp1/e0"), new Vector2(4f, 4f));
+        // The effect is placed with the rotation that lays upright pictures flat; a quad already lies flat.
+        exp.Transform.LocalRotation = Mathx.Euler(-90f, 0f, 0f);
     }
 
     private static void BuildShield(World world, GameObject root, string texture, bool wears)
