@@ -118,7 +118,7 @@ public sealed partial class GameMgr2
         shot.fID = fID;
     }
 
-    partial void RearmWeapon(Component? weapon)
+    partial void RearmWeapon(Component weapon)
     {
         switch (weapon)
         {
