@@ -116,7 +116,8 @@ public class SkillEffectTests
             b.World.Resources.RegisterTemplate("Bullet404", root =>
             {
                 root.Tag = "BULLET";
-                root.AddComponent<Missile>();
+                // Held in place, so that every shot is still there to count once the barrage is over.
+                root.AddComponent<Missile>().isActive = false;
             });
             b.Press(2);
             b.Run.Seconds(1f);
@@ -124,6 +125,8 @@ public class SkillEffectTests
             b.Run.Seconds(2f);
             shots.Clear();
             b.World.FindAllWithTag("BULLET", shots);
+            // The guns fire too; their launches set the active flag, which the barrage leaves as the template has it.
+            shots.RemoveAll(s => s.GetComponent<Missile>()!.isActive);
         }
 
         // A shot every 0.04 s, or at the first frame after it: 43 in 2 s at 64 frames per second.
