@@ -218,7 +218,7 @@ public class AiRosterTests
     }
 
     [Fact]
-    public void A_level_past_the_classs_table_flies_and_shows_as_the_last_level()
+    public void A_stored_level_past_the_classs_table_flies_and_shows_as_the_last_level()
     {
         var (_, director) = Battle(5);
         director.CreateAIftr(401, "Ace", 30, 0, 1);
@@ -227,6 +227,15 @@ public class AiRosterTests
         var bar = td.hpBarGO!.Transform;
         Assert.True(bar.Find("levelIcon")!.GameObject.ActiveSelf);
         Assert.True(bar.Find("level0")!.GameObject.ActiveSelf);      // level 7: one digit
+
+        // The player's stored level is read the same way.
+        StaticRecords.Reset();
+        BasicData.fighterId = 400;
+        PhotonInit.MyFighters.Add(new PhotonInit.FtrInfo(400, 9, 0));
+        var (_, battle) = Battle(5);
+        Assert.Equal((6, 815f), (battle.tDamage!.fLevel, battle.tDamage.maxHp));
+        var myBar = battle.ftrHPbar!.Transform;
+        Assert.Equal((true, false), (myBar.Find("level0")!.GameObject.ActiveSelf, myBar.Find("level1")!.GameObject.ActiveSelf));
     }
 
     [Fact]
