@@ -13,8 +13,9 @@ internal static class ArenaScene
     /// <summary>Half-width of the arena square.</summary>
     public const float ArenaHalf = 33f;
 
-    /// <summary>Side of the backdrop quad: from the highest camera a player at a wall sees 17.3 units past it.</summary>
-    public const float BackdropSize = 2f * (ArenaHalf + 19f);
+    /// <summary>Side of the backdrop quad. From the highest camera a fighter sees 17.3 units around it, and the
+    /// player's fighter may overshoot a wall by up to about ten units between two border fixes.</summary>
+    public const float BackdropSize = 2f * (ArenaHalf + 30f);
 
     private static readonly Color PanelColor = new(0.05f, 0.08f, 0.12f, 0.55f);
     private static readonly Color DialogColor = new(0.06f, 0.09f, 0.14f, 0.94f);
@@ -38,8 +39,8 @@ internal static class ArenaScene
         var curtain = panel1.Image("curtain", color: Color.Black, raycastTarget: false);
         curtain.Get<Image>().Enabled = false;
 
-        BuildExitPanel(canvas, r);
-        BuildPausePanel(canvas, r);
+        var exitPanel = BuildExitPanel(canvas, r);
+        var pausePanel = BuildPausePanel(canvas, r);
         // The low-connection sign waits off screen; the pause check moves it in when the network is gone.
         canvas.Image("lowWIFI", anchor: Anchor.BottomCenter, size: new Vector2(64f, 64f), position: new Vector2(2000f, 200f),
             color: new Color(0.9f, 0.25f, 0.2f, 0.9f), raycastTarget: false);
@@ -50,6 +51,15 @@ internal static class ArenaScene
         var director = mgr.AddComponent<GameMgr2>();
         director.panel1 = panel1.Rect;
         director.bannerBG = banner.GameObject;
+        director.panel_exit = exitPanel.Rect;
+        director.panel_pause = pausePanel.Rect;
+        exitPanel.Find("btn_yes").Get<Button>().OnClick.AddListener(director.PressExitBtn, 0);
+        exitPanel.Find("btn_no").Get<Button>().OnClick.AddListener(director.PressExitBtn, 1);
+        panel1.Find("Panel_upper/btn_exit").Get<Button>().OnClick.AddListener(director.PressExit);
+        director.FuelSmall = world.Resources.LoadTemplate("FuelSmall");
+        director.FuelBig = world.Resources.LoadTemplate("FuelBig");
+        director.DoubleFire = world.Resources.LoadTemplate("DoubleFire");
+        director.Shield = world.Resources.LoadTemplate("ShieldItem");
     }
 
     private static void BuildWalls(Scene scene)
@@ -88,6 +98,10 @@ internal static class ArenaScene
         upper.Image("killStreakLogo", r.LoadSprite("Textures/Etc/kill2"), Anchor.TopCenter, new Vector2(240f, 144f),
             new Vector2(0f, -170f), raycastTarget: false).Active(false);
 
+        // Between the gauge and the board: opens the exit dialog, like Escape.
+        upper.Button("btn_exit", sprite: r.LoadSprite("Textures/Buttons/btn_general"), anchor: Anchor.TopLeft, size: new Vector2(56f, 56f),
+            position: new Vector2(378f, -44f), label: "X", fontSize: 30f);
+
         BuildBoard(upper, r);
     }
 
@@ -107,14 +121,16 @@ internal static class ArenaScene
         var content = list.Content!;
         for (int k = 0; k < 10; k++)
         {
-            var band = content.Panel("player_band" + k, Anchor.TopStretch, new Vector2(0f, 30f), new Vector2(0f, -15f - 30f * k));
+            var band = content.Panel("player_band" + k, Anchor.TopStretch, new Vector2(0f, 30f), new Vector2(0f, -30f * k));
             var rank = band.Panel("rank", Anchor.MiddleLeft, new Vector2(42f, 24f), new Vector2(24f, 0f));
-            rank.Image("Image", khaki, Anchor.MiddleLeft, new Vector2(13f, 20f), new Vector2(7f, 0f), raycastTarget: false);
-            rank.Image("Image1", khaki, Anchor.MiddleLeft, new Vector2(13f, 20f), new Vector2(20f, 0f), raycastTarget: false).Active(false);
-            rank.Image("Image2", khaki, Anchor.MiddleLeft, new Vector2(13f, 20f), new Vector2(33f, 0f), raycastTarget: false).Active(false);
+            // Ranks 1 to 4 keep their khaki numbers; the battle draws the green ones of the lower ranks.
+            var mark = k < 4 ? r.LoadSprite("Textures/KhakiNos/n" + (k + 1)) : khaki;
+            rank.Image("Image", mark, Anchor.MiddleLeft, new Vector2(11f, 17f), new Vector2(7f, 0f), raycastTarget: false);
+            rank.Image("Image1", khaki, Anchor.MiddleLeft, new Vector2(11f, 17f), new Vector2(2f, 0f), raycastTarget: false).Active(false);
+            rank.Image("Image2", khaki, Anchor.MiddleLeft, new Vector2(11f, 17f), new Vector2(13f, 0f), raycastTarget: false).Active(false);
             band.Text("name", "", 18f, Anchor.Stretch, new Vector2(-150f, 0f), new Vector2(-25f, 0f), alignment: TextAnchor.MiddleLeft);
             var nums = band.Panel("nums", Anchor.MiddleRight, new Vector2(100f, 24f), new Vector2(-4f, 0f), new Vector2(1f, 0.5f));
-            DigitRow(nums, khaki, new Vector2(0f, 0f), 13f, 20f, Anchor.MiddleRight);
+            DigitRow(nums, khaki, new Vector2(0f, 0f), 11f, 17f, Anchor.MiddleRight);
         }
     }
 
@@ -156,7 +172,7 @@ internal static class ArenaScene
         button.Text("timer", "", 40f, color: Color.White);
     }
 
-    private static void BuildExitPanel(UiElement canvas, ResourceStore r)
+    private static UiElement BuildExitPanel(UiElement canvas, ResourceStore r)
     {
         var panel = canvas.Image("Panel_exit", anchor: Anchor.Center, size: new Vector2(600f, 420f), color: DialogColor);
         var general = r.LoadSprite("Textures/Buttons/btn_general");
@@ -165,13 +181,15 @@ internal static class ArenaScene
         panel.Button("btn_yes", sprite: general, anchor: Anchor.BottomCenter, size: new Vector2(200f, 80f), position: new Vector2(-120f, 80f), label: "", fontSize: 30f);
         panel.Button("btn_no", sprite: general, anchor: Anchor.BottomCenter, size: new Vector2(200f, 80f), position: new Vector2(120f, 80f), label: "", fontSize: 30f);
         panel.Active(false);
+        return panel;
     }
 
-    private static void BuildPausePanel(UiElement canvas, ResourceStore r)
+    private static UiElement BuildPausePanel(UiElement canvas, ResourceStore r)
     {
         var panel = canvas.Image("Panel_pause", anchor: Anchor.Center, size: new Vector2(520f, 360f), color: DialogColor);
         panel.Text("pauseTxt", "", 28f, Anchor.BottomStretch, new Vector2(-40f, 80f), new Vector2(0f, 60f));
         panel.Image("pauseCnt", r.LoadSprite("Textures/PauseNum/n3"), Anchor.Center, new Vector2(96f, 128f), new Vector2(0f, 40f), raycastTarget: false);
         panel.Active(false);
+        return panel;
     }
 }

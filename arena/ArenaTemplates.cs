@@ -3,7 +3,7 @@ using AeroAces.Engine;
 
 namespace AeroAces.Arena;
 
-/// <summary>The arena's own object templates: the five cloud layers "CloudGrp0" to "CloudGrp4".</summary>
+/// <summary>The arena's own object templates: the five cloud layers "CloudGrp0" to "CloudGrp4" and the pause sign.</summary>
 internal static class ArenaTemplates
 {
     /// <summary>Clouds float between the fighters (height 3) and the camera.</summary>
@@ -16,6 +16,7 @@ internal static class ArenaTemplates
             int layer = k;
             world.Resources.RegisterTemplate("CloudGrp" + k, root => BuildClouds(root, layer));
         }
+        PauseMarkerTemplate.Register(world);
     }
 
     private static void BuildClouds(GameObject root, int layer)

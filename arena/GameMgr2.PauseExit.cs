@@ -1,19 +1,184 @@
+using System.Numerics;
+using AeroAces.Content;
 using AeroAces.Engine;
 
 namespace AeroAces.Arena;
 
+// Leaving the battle early: the exit dialog, the app pause with its 3-2-1 release, the pause allowance and the
+// watchdog that ends a pause which never comes back. Every way out ends the battle as a quit.
 public sealed partial class GameMgr2
 {
     /// <summary>The network sign "lowWIFI".</summary>
     public GameObject? lowWIFI;
 
-    /// <summary>Opens the exit dialog.</summary>
-    private void ConfirmExit()
+    /// <summary>The exit dialog (set by the scene).</summary>
+    public RectTransform? panel_exit;
+
+    /// <summary>The pause count-down panel (set by the scene).</summary>
+    public RectTransform? panel_pause;
+
+    /// <summary>The exit dialog's message, one column per language.</summary>
+    public string[] exitMsg = TextTable.LoadRow("GameMgr2.exitMsg");
+
+    /// <summary>Seconds a counted pause may keep the player's fighter out of the game before the battle is quit.</summary>
+    internal const float PauseLimit = 30f;
+
+    /// <summary>Seconds between two looks of the pause watchdog.</summary>
+    internal const float PauseCheckPeriod = 5f;
+
+    /// <summary>Where the low-connection sign sits while the network is reachable (off screen) and while it is not.</summary>
+    internal static readonly Vector2 WifiHidden = new(2000f, 200f), WifiShown = new(0f, 200f);
+
+    private const string PauseTextPrefix = "Pauses remained : ";
+
+    /// <summary>The on-screen exit button.</summary>
+    public void PressExit() => ConfirmExit();
+
+    /// <summary>Opens the exit dialog in the player's language; opening it again redraws it.</summary>
+    public void ConfirmExit()
     {
+        if (panel_exit == null) return;
+        var dialog = panel_exit.Transform;
+        dialog.GameObject.SetActive(true);
+        isExisting = true;
+        int lang = PhotonInit.countryCode;
+        SetText(dialog, "title/Text", Column(BasicData.strQuit, lang));
+        SetText(dialog, "confirmMsg", Column(exitMsg, lang));
+        SetText(dialog, "btn_yes/Text", Column(BasicData.strYes, lang));
+        SetText(dialog, "btn_no/Text", Column(BasicData.strNo, lang));
+        dialog.SetAsLastSibling();
     }
 
-    /// <summary>Pauses the fighter of <paramref name="playerID"/>; <paramref name="mode"/> 1 keeps the pause allowance.</summary>
-    private void ProcessPause2(int playerID, int mode)
+    /// <summary>The exit dialog's buttons: 0 quits the battle, anything else goes back to it.</summary>
+    public void PressExitBtn(int idx)
     {
+        panel_exit?.GameObject.SetActive(false);
+        if (joyStick != null) joyStick.AnchoredPosition = new Vector2(jsOriPos.X, jsOriPos.Y);
+        isExisting = false;
+        if (idx == 0) Quit();
+    }
+
+    /// <summary>The app went to the background or came back; only the player's own fighter is paused.</summary>
+    protected override void OnAppPause(bool paused)
+    {
+        if (tDamage == null || !tDamage.isMine) return;
+        if (!paused)
+        {
+            ProcessPause2(0, 0);
+            return;
+        }
+        pauseRcnt -= 1;
+        if (pauseRcnt >= 0)
+        {
+            ProcessPause2(0, 1);
+            StartRoutine(CheckPausedFtr());
+            World.Settings.Flush();
+        }
+        else
+        {
+            Quit();
+        }
+    }
+
+    /// <summary>
+    /// <paramref name="shootingStat"/> 1 takes the fighter of <paramref name="playerId"/> out of the game under a
+    /// pause marker; 0 starts the release of its first marker.
+    /// </summary>
+    public void ProcessPause2(int playerId, int shootingStat)
+    {
+        var ftr = FindMyFtr(playerId);
+        if (ftr == null) return;
+        var t = ftr.Transform;
+        if (shootingStat == 1)
+        {
+            var td = ftr.GetComponent<TankDamage2>();
+            if (td != null) td.isOutOfGame = true;
+            SetHull(ftr, false);
+            var template = World.Resources.LoadTemplate(PauseMarkerTemplate.Name);
+            if (template == null) return;
+            var marker = Instantiate(template, t.Position + new Vector3(0f, 0.02f, 0f), template.Transform.Rotation);
+            marker.Transform.SetParent(t, worldPositionStays: true);
+        }
+        else if (shootingStat == 0)
+        {
+            for (int i = 0; i < t.ChildCount; i++)
+            {
+                var child = t.GetChild(i);
+                if (!child.GameObject.CompareTag(PauseMarkerTemplate.Tag)) continue;
+                StartRoutine(ReleasePause(child, playerId));
+                return;
+            }
+        }
+    }
+
+    /// <summary>The 3-2-1 count-down after a pause; then the marked fighter is back in the game.</summary>
+    public IEnumerator<Wait?> ReleasePause(Transform tr, int playerId)
+    {
+        var count = panel_pause?.Transform.Find("pauseCnt")?.GameObject.GetComponent<Image>();
+        panel_pause?.GameObject.SetActive(true);
+        if (panel_pause != null) SetText(panel_pause.Transform, "pauseTxt", PauseTextPrefix + pauseRcnt);
+        for (int n = 3; n >= 1; n--)
+        {
+            if (count != null) count.Sprite = World.Resources.LoadSprite("Textures/PauseNum/n" + n);
+            yield return new WaitSeconds(1f);
+        }
+        panel_pause?.GameObject.SetActive(false);
+
+        if (!tr.GameObject.Exists) yield break;
+        var ftr = tr.Parent?.GameObject;
+        if (ftr != null)
+        {
+            SetHull(ftr, true);
+            var td = ftr.GetComponent<TankDamage2>();
+            if (td != null) td.isOutOfGame = false;
+        }
+        tr.SetParent(null);
+        Destroy(tr.GameObject);
+    }
+
+    /// <summary>Quits the battle when a counted pause keeps the player's fighter out of the game too long.</summary>
+    public IEnumerator<Wait?> CheckPausedFtr()
+    {
+        float start = Time.Now;
+        var td = ftrGO?.GetComponent<TankDamage2>();
+        while (true)
+        {
+            yield return new WaitSeconds(PauseCheckPeriod);
+            if (td == null || !td.isOutOfGame) yield break;
+            if (Time.Now - start > PauseLimit)
+            {
+                Quit();
+                yield break;
+            }
+        }
+    }
+
+    /// <summary>Puts the low-connection sign on screen while the network cannot be reached.</summary>
+    public void CheckNetworkConnection()
+    {
+        var sign = lowWIFI?.GetComponent<RectTransform>();
+        if (sign != null) sign.AnchoredPosition = World.App.InternetReachable ? WifiHidden : WifiShown;
+    }
+
+    /// <summary>Ends the battle as a quit: no credit, no save; the director hands back in its next frame.</summary>
+    private static void Quit()
+    {
+        isDead = true;
+        isQuitGame = true;
+    }
+
+    /// <summary>Switches the fighter's own hull collider (not its shield's).</summary>
+    private static void SetHull(GameObject ftr, bool on)
+    {
+        var hull = ftr.GetComponent<Collider>();
+        if (hull != null) hull.Enabled = on;
+    }
+
+    private static string Column(string[] row, int lang) => (uint)lang < (uint)row.Length ? row[lang] : row[0];
+
+    private static void SetText(Transform parent, string path, string value)
+    {
+        var text = parent.Find(path)?.GameObject.GetComponent<Text>();
+        if (text != null) text.Value = value;
     }
 }

@@ -2,9 +2,89 @@ using AeroAces.Engine;
 
 namespace AeroAces.Fighters;
 
-/// <summary>The rear launcher of fighter 304.</summary>
+/// <summary>The secondary launcher of fighter 304: aims at the nearest enemy within 10 units, else fires straight ahead.</summary>
 public sealed partial class FireMissile30 : Component
 {
-    /// <summary>Seconds between shots, from the secondary-weapon table.</summary>
+    /// <summary>Seconds between shots; no fire while 0 or less.</summary>
     public float bIntv;
+
+    /// <summary>The missile template "MS304".</summary>
+    public GameObject? bullet;
+
+    /// <summary>Spawn point "bulletSpawn".</summary>
+    public Transform? bulSpawn;
+
+    /// <summary>Game time of the last shot.</summary>
+    public float timer;
+
+    /// <summary>The fighter's combat state.</summary>
+    public TankDamage2? tDamage2;
+
+    /// <summary>Copies of the fighter's fID, fClass, fSer, playerID and sPower.</summary>
+    public int t_fid, t_class, t_ser, t_playerId, t_sPower;
+
+    private float[]? _row;
+
+    /// <inheritdoc/>
+    protected override void OnFirstFrame()
+    {
+        GetReady();
+        bullet = World.Resources.LoadTemplate("MS304");
+        bulSpawn = Transform.Find("bulletSpawn");
+        timer = Time.Now;
+    }
+
+    /// <summary>Copies the fighter's identity and power; run again when a fighter object is reused.</summary>
+    public void GetReady()
+    {
+        tDamage2 = GetComponent<TankDamage2>();
+        if (tDamage2 == null) return;
+        t_fid = tDamage2.fID;
+        t_class = tDamage2.fClass;
+        t_ser = tDamage2.fSer;
+        t_playerId = tDamage2.playerID;
+        t_sPower = tDamage2.sPower;
+        _row = FireSupport.Row(FireSupport.Values(tDamage2).ftrSW, t_class, t_ser);
+    }
+
+    /// <inheritdoc/>
+    protected override void OnFrame()
+    {
+        if (!FireSupport.GateOpen(tDamage2, Transform)) return;
+        float now = Time.Now;
+        if (now - timer > bIntv)
+        {
+            timer = now;
+            if (bIntv > 0f) Findenemy();
+        }
+    }
+
+    /// <summary>Fires at the nearest enemy fighter within 10 units, or straight ahead when there is none.</summary>
+    public void Findenemy()
+    {
+        var me = Transform;
+        var target = FireSupport.NearestEnemy(me.Position, t_playerId, 99f, out float d);
+        if (target == null || d > FireSupport.AimReach) Fire311();
+        else Fire312(target);
+    }
+
+    /// <summary>One missile from "bulletSpawn" along the fighter's heading.</summary>
+    public void Fire311() => Shoot(Transform.Rotation);
+
+    /// <summary>One missile from "bulletSpawn" towards <paramref name="target"/>.</summary>
+    public void Fire312(Transform target) => Shoot(Mathx.LookRotation(target.Position - Transform.Position));
+
+    private void Shoot(System.Numerics.Quaternion rotation)
+    {
+        var row = _row;
+        if (bullet == null || row == null) return;
+        var m = Instantiate(bullet, (bulSpawn ?? Transform).Position, rotation).GetComponent<Missile>();
+        if (m == null) return;
+        // Turn rate, shooter id and active flag stay as the template has them.
+        m.bullet = Missile.PlainMissile;
+        m.mSpeed = row[0];
+        m.distance = row[3];
+        m.playerId = t_playerId;
+        m.power = t_sPower;
+    }
 }

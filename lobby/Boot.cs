@@ -9,6 +9,7 @@ public static class Boot
     public static void Configure(World world)
     {
         AeroAces.Content.TextSamplesScene.Register(world);
+        ScoringDemoScene.Register(world);
         // The arena last: it registers its stand-in lobby only when no lobby is registered yet.
         ArenaSetup.Register(world);
     }

@@ -25,12 +25,13 @@ public sealed partial class PhotonInit
         for (int k = 0; k < BasicData.multiKill.Length; k++) BasicData.multiKill[k] = r.LoadAudio("Sounds/kill" + (k + 2));
     }
 
-    /// <summary>Loads the explosion frames into <see cref="BasicData"/> and the booster flare frames; a missing frame stays null.</summary>
+    /// <summary>Loads the explosion frames into <see cref="BasicData"/> the booster flare and jet flame frames; a missing frame stays null.</summary>
     public static void SetEffects(World world)
     {
         var r = world.Resources;
         for (int k = 0; k < BasicData.ftrExp1.Length; k++) BasicData.ftrExp1[k] = r.LoadTexture("Textures/Effects/ftrExp1/e" + k);
         for (int k = 0; k < BasicData.ftrExp2.Length; k++) BasicData.ftrExp2[k] = r.LoadTexture("Textures/Effects/ftrExp2/e" + k);
         for (int k = 0; k < 6; k++) bsEffect[k] = r.LoadTexture("Textures/Effects/Booster/b" + k);
+        for (int k = 0; k < jetFlame.Length; k++) jetFlame[k] = r.LoadTexture("Textures/Effects/AB" + k);
     }
 }

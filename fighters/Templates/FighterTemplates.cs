@@ -36,6 +36,7 @@ public static partial class FighterTemplates
         res.RegisterTemplate("FuelBig", root => BuildItem(world, root, "ITEM6", "Textures/Game/ItemFuelBig"));
         res.RegisterTemplate("DoubleFire", root => BuildItem(world, root, "ITEM7", "Textures/Game/ItemDoubleFire"));
         res.RegisterTemplate("ShieldItem", root => BuildItem(world, root, "ITEM8", "Textures/Game/ItemShield"));
+        WeaponTemplates.Register(world);
     }
 
     /// <summary>Fighters with one jet flame; 400 and 402 have two.</summary>
@@ -86,12 +87,15 @@ public static partial class FighterTemplates
         if (id is 203 or 301 or 302 or 402 or 403 or 404) root.AddComponent<FireMissile2>();
         if (id is 300 or 403) root.AddComponent<FireBullet30>();
         if (id == 304) root.AddComponent<FireMissile30>();
+        if (id == 300) root.AddComponent<FireMissile300>();
     }
 
     private static void BuildExplosion(World world, GameObject root)
     {
         root.Tag = "Explosion";
-        Quad(world, root, "exp", Vector3.Zero, world.Resources.LoadTexture("Textures/Effects/ftrExp1/e0"), new Vector2(4f, 4f));
+        var exp = Quad(world, root, "exp", Vector3.Zero, world.Resources.LoadTexture("Textures/Effects/ftrExp1/e0"), new Vector2(4f, 4f));
+        // The effect is placed with the rotation that lays upright pictures flat; a quad already lies flat.
+        exp.Transform.LocalRotation = Mathx.Euler(-90f, 0f, 0f);
     }
 
     private static void BuildShield(World world, GameObject root, string texture, bool wears)

@@ -44,6 +44,9 @@ public class ScoringDeathTests
         sw.Run.Seconds(0.5f);
         Assert.Equal("Textures/Effects/ftrExp1/e5", frames.Material.MainTexture!.Path);
         Assert.Equal(victim.Transform.Position + new Vector3(0f, 0.3f, 0f), effect.Transform.Position);
+        frames.GetCorners(out var tl, out var tr, out var br, out var bl);
+        Assert.All(new[] { tl.Y, tr.Y, br.Y, bl.Y }, y => Assert.Equal(3.3, y, 3));     // flat under the camera
+        Assert.Equal(4.0, tr.X - bl.X, 3);
         sw.Run.Seconds(0.5f);                       // 1.02 s after the hit: still in the arena
         Assert.Contains(victim.GameObject, GameMgr2.ftrGroup);
         Assert.Equal(0, GameMgr2.deadUsr);
