@@ -117,17 +117,4 @@ public sealed partial class GameMgr2
         shot.distance = distance;
         shot.fID = fID;
     }
-
-    partial void RearmWeapon(Component weapon)
-    {
-        switch (weapon)
-        {
-            case FireBullet w: w.GetReady(); break;
-            case FireBullet30 w: w.GetReady(); break;
-            case FireMissile w: w.GetReady(); break;
-            case FireMissile2 w: w.GetReady(); break;
-            case FireMissile30 w: w.GetReady(); break;
-            case FireMissile300 w: w.GetReady(); break;
-        }
-    }
 }
