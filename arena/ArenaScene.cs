@@ -13,8 +13,9 @@ internal static class ArenaScene
     /// <summary>Half-width of the arena square.</summary>
     public const float ArenaHalf = 33f;
 
-    /// <summary>Side of the backdrop quad: from the highest camera a player at a wall sees 17.3 units past it.</summary>
-    public const float BackdropSize = 2f * (ArenaHalf + 19f);
+    /// <summary>Side of the backdrop quad. From the highest camera a fighter sees 17.3 units around it, and the
+    /// player's fighter may overshoot a wall by up to about ten units between two border fixes.</summary>
+    public const float BackdropSize = 2f * (ArenaHalf + 30f);
 
     private static readonly Color PanelColor = new(0.05f, 0.08f, 0.12f, 0.55f);
     private static readonly Color DialogColor = new(0.06f, 0.09f, 0.14f, 0.94f);

@@ -89,4 +89,32 @@ public sealed partial class GameMgr2
     private static bool HasSecondLauncher(int id) => id is 203 or 301 or 302 or 402 or 404;
 
     private static bool HasAimingGun(int id) => id is 300 or 403;
+
+    static partial void ScaleFireGroup(int ftrID, GameObject ftr, bool stat, float iValue, float mValue, bool isDouble) =>
+        GetFireGroup(ftrID, ftr, stat, iValue, mValue, isDouble);
+
+    static partial void SetPowerUp(FireBullet gun, bool stat) => gun.isPowerUp = stat;
+
+    static partial void SetFanning(FireBullet gun, int mode) => gun.isFanning = mode;
+
+    static partial void SetLongRange(FireBullet gun, bool stat) => gun.is404S1 = stat;
+
+    static partial void RequestSkillMissile(GameObject ftr, int from)
+    {
+        var launcher = ftr.GetComponent<FireMissile300>();
+        if (launcher == null) return;
+        launcher.isFiring = true;
+        launcher.isFrom = from;
+    }
+
+    static partial void RequestTailSalvo(FireMissile2 launcher) => launcher.isFiring = true;
+
+    static partial void ArmBarrageShot(Missile shot, float mSpeed, float distance, int fID)
+    {
+        shot.bullet = Missile.GunBullet;
+        shot.mSpeed = mSpeed;
+        shot.rSpeed = 0f;
+        shot.distance = distance;
+        shot.fID = fID;
+    }
 }

@@ -234,22 +234,17 @@ public sealed partial class GameMgr2
         return false;
     }
 
-    /// <summary>Re-arms the weapon components fighter <paramref name="ftr_id"/> carries.</summary>
-    private void RearmWeapons(GameObject go, int ftr_id)
+    /// <summary>Re-arms the weapons fighter <paramref name="ftr_id"/> carries with its new player id and powers.</summary>
+    private static void RearmWeapons(GameObject go, int ftr_id)
     {
         var kinds = WeaponsToRearm(ftr_id);
-        var components = go.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            var kind = WeaponKindOf(components[i]);
-            if (kind != RearmedWeapons.None && (kinds & kind) != 0) RearmWeapon(components[i]);
-        }
+        if ((kinds & RearmedWeapons.FireBullet) != 0) go.GetComponent<FireBullet>()?.GetReady();
+        if ((kinds & RearmedWeapons.FireBullet30) != 0) go.GetComponent<FireBullet30>()?.GetReady();
+        if ((kinds & RearmedWeapons.FireMissile) != 0) go.GetComponent<FireMissile>()?.GetReady();
+        if ((kinds & RearmedWeapons.FireMissile2) != 0) go.GetComponent<FireMissile2>()?.GetReady();
+        if ((kinds & RearmedWeapons.FireMissile30) != 0) go.GetComponent<FireMissile30>()?.GetReady();
+        if ((kinds & RearmedWeapons.FireMissile300) != 0) go.GetComponent<FireMissile300>()?.GetReady();
     }
-
-    /// <summary>The flag named like the component's type, or none when it is no weapon.</summary>
-    internal static RearmedWeapons WeaponKindOf(Component component) =>
-        Enum.TryParse<RearmedWeapons>(component.GetType().Name, out var kind) && kind != RearmedWeapons.None
-            && Enum.IsDefined(kind) ? kind : RearmedWeapons.None;
 
     /// <summary>The weapons of fighter <paramref name="ftr_id"/> that take part in re-arming.</summary>
     internal static RearmedWeapons WeaponsToRearm(int ftr_id) => ftr_id switch
@@ -264,6 +259,4 @@ public sealed partial class GameMgr2
         _ => RearmedWeapons.None,
     };
 
-    /// <summary>Calls the weapon's own <c>GetReady</c> (new owner id and power); the weapons' side fills it in.</summary>
-    partial void RearmWeapon(Component weapon);
 }

@@ -26,6 +26,27 @@ public sealed partial class GameMgr2
 
     private readonly List<GameObject> _shieldScratch = new();
 
+    /// <summary>
+    /// Scales (<paramref name="stat"/> true) or restores the fire intervals and speed of fighter
+    /// <paramref name="ftrID"/>; the scaling core of the skills and of every booster.
+    /// </summary>
+    internal static void FireGroup(int ftrID, GameObject ftr, bool stat, float iValue, float mValue, bool isDouble)
+    {
+        if (ftr == null || !ftr.Exists) return;
+        ScaleFireGroup(ftrID, ftr, stat, iValue, mValue, isDouble);
+    }
+
+    // The scaling core lives with the weapons (GetFireGroup); bound here once it has landed.
+    static partial void ScaleFireGroup(int ftrID, GameObject ftr, bool stat, float iValue, float mValue, bool isDouble);
+
+    // Weapon modes whose fields come with the guns and launchers.
+    static partial void SetPowerUp(FireBullet gun, bool stat);
+    static partial void SetFanning(FireBullet gun, int mode);
+    static partial void SetLongRange(FireBullet gun, bool stat);
+    static partial void RequestSkillMissile(GameObject ftr, int from);
+    static partial void RequestTailSalvo(FireMissile2 launcher);
+    static partial void ArmBarrageShot(Missile shot, float mSpeed, float distance, int fID);
+
     /// <summary>Fighter id of a fighter object named "Fighter" + id; 0 when the name holds none.</summary>
     internal static int FighterIdOf(GameObject ftr)
     {
@@ -38,14 +59,14 @@ public sealed partial class GameMgr2
     {
         var ftr = FindMyFtr(playerId);
         if (ftr == null) return;
-        GetFireGroup(FighterIdOf(ftr), ftr, stat, iValue, mValue, false);
+        FireGroup(FighterIdOf(ftr), ftr, stat, iValue, mValue, false);
     }
 
     /// <summary>Doubled power of the main gun on or off.</summary>
     public void ChangePower2(int playerId, bool stat)
     {
         var gun = FindMyFtr(playerId)?.GetComponent<FireBullet>();
-        if (gun != null) gun.isPowerUp = stat;
+        if (gun != null) SetPowerUp(gun, stat);
     }
 
     /// <summary>Fan fire of the main gun: ±10° for fighter 403, ±25° for any other; off when <paramref name="stat"/> is false.</summary>
@@ -54,7 +75,7 @@ public sealed partial class GameMgr2
         var ftr = FindMyFtr(playerId);
         var gun = ftr?.GetComponent<FireBullet>();
         if (ftr == null || gun == null) return;
-        gun.isFanning = FanModeOf(FighterIdOf(ftr), stat);
+        SetFanning(gun, FanModeOf(FighterIdOf(ftr), stat));
     }
 
     /// <summary>The fan mode a fighter gets: 0 off, 3 for fighter 403, 1 for any other.</summary>
@@ -64,23 +85,21 @@ public sealed partial class GameMgr2
     public void FlyBulFurther(int playerId, bool stat)
     {
         var gun = FindMyFtr(playerId)?.GetComponent<FireBullet>();
-        if (gun != null) gun.is404S1 = stat;
+        if (gun != null) SetLongRange(gun, stat);
     }
 
     /// <summary>Asks fighter 300's skill launcher for a missile in launch mode <paramref name="from"/>.</summary>
     public void FireM300_2(int playerId, int from)
     {
-        var launcher = FindMyFtr(playerId)?.GetComponent<FireMissile300>();
-        if (launcher == null) return;
-        launcher.isFiring = true;
-        launcher.isFrom = from;
+        var ftr = FindMyFtr(playerId);
+        if (ftr != null) RequestSkillMissile(ftr, from);
     }
 
     /// <summary>Asks the secondary launcher for its eight-missile launch.</summary>
     public void FireTail4_2(int playerId)
     {
         var launcher = FindMyFtr(playerId)?.GetComponent<FireMissile2>();
-        if (launcher != null) launcher.isFiring = true;
+        if (launcher != null) RequestTailSalvo(launcher);
     }
 
     /// <summary>Starts fighter 404's 2-s barrage.</summary>
@@ -165,7 +184,7 @@ public sealed partial class GameMgr2
         var ftr = FindMyFtr(ftrID);
         if (ftr == null) return;
         int id = FighterIdOf(ftr);
-        GetFireGroup(id, ftr, stat, 1f, 1.5f, true);
+        FireGroup(id, ftr, stat, 1f, 1.5f, true);
         if (stat && !isBoostingR) StartRoutine(BoosterEffectR(ftr));
     }
 
@@ -220,11 +239,11 @@ public sealed partial class GameMgr2
             int yaw = Random.Range(0, 360);
             var shot = Instantiate(template, spawn.Position, Mathx.Euler(tilt.X, yaw, tilt.Z));
             var record = shot.GetComponent<Missile>();
-            // Flies straight: no homing turn.
             if (record != null && row != null)
             {
-                record.rSpeed = 0f;
-                FireSupport.Launch(record, Missile.GunBullet, td.playerID, row[0], row[3], td.fID, (int)row[Math.Min(td.fLevel + 4, row.Length - 1)]);
+                record.playerId = td.playerID;
+                record.power = (int)row[Math.Min(td.fLevel + 4, row.Length - 1)];
+                ArmBarrageShot(record, row[0], row[3], td.fID);
             }
             yield return new WaitSeconds(BarrageStep);
         }

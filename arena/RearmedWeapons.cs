@@ -1,6 +1,6 @@
 namespace AeroAces.Arena;
 
-/// <summary>The weapon components a later AI fighter gets re-armed; each flag is named like its component type.</summary>
+/// <summary>The weapon components a later AI fighter gets re-armed, one flag per component type.</summary>
 [Flags]
 public enum RearmedWeapons
 {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using AeroAces.Engine;
 
 namespace AeroAces.Fighters;
@@ -109,7 +110,7 @@ public sealed partial class FireMissile2 : Component
         for (int k = 0; k < FanCount; k++) Shoot(Mathx.Euler(e.X, e.Y + 110f + 20f * k, e.Z), power);
     }
 
-    private void Shoot(System.Numerics.Quaternion rotation, int power)
+    private void Shoot(Quaternion rotation, int power)
     {
         var row = _row;
         if (row == null) return;

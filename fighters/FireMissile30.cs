@@ -1,3 +1,4 @@
+using System.Numerics;
 using AeroAces.Engine;
 
 namespace AeroAces.Fighters;
@@ -74,7 +75,7 @@ public sealed partial class FireMissile30 : Component
     /// <summary>One missile from "bulletSpawn" towards <paramref name="target"/>.</summary>
     public void Fire312(Transform target) => Shoot(Mathx.LookRotation(target.Position - Transform.Position));
 
-    private void Shoot(System.Numerics.Quaternion rotation)
+    private void Shoot(Quaternion rotation)
     {
         var row = _row;
         if (bullet == null || row == null) return;

@@ -75,12 +75,12 @@ public sealed partial class TankDamage2
         if (myFtr == null || !myFtr.GameObject.Exists) return;
         if (stat == 1)
         {
-            GameMgr2.GetFireGroup(fID, GameObject, true, 1f, 1.5f, true);
+            GameMgr2.FireGroup(fID, GameObject, true, 1f, 1.5f, true);
             if (!isBoostingR) StartRoutine(BoosterEffectR());
         }
         else
         {
-            GameMgr2.GetFireGroup(fID, GameObject, false, 1f, 1.5f, true);
+            GameMgr2.FireGroup(fID, GameObject, false, 1f, 1.5f, true);
         }
     }
 

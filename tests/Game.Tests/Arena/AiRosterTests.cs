@@ -212,13 +212,18 @@ public class AiRosterTests
         Assert.NotEqual(oldBar, td.hpBarGO);
         Assert.Equal("HP" + td.playerID, td.hpBarGO!.Name);
         Assert.Equal((403, 2, 0), (td.fID, td.fLevel, td.gamePoint));
+        // All three weapons of 403 fire with the new id and the powers of level 2.
+        Assert.Equal((td.playerID, td.mPower), (go.GetComponent<FireBullet>()!.t_playerId, go.GetComponent<FireBullet>()!.t_mPower));
+        Assert.Equal((td.playerID, td.mPower), (go.GetComponent<FireBullet30>()!.t_playerId, go.GetComponent<FireBullet30>()!.t_mPower));
+        Assert.Equal((td.playerID, td.sPower), (go.GetComponent<FireMissile2>()!.t_playerId, go.GetComponent<FireMissile2>()!.t_sPower));
+        Assert.Equal((GameMgr2.fValue.ftrMW[3][3][6], GameMgr2.fValue.ftrSW[3][3][6]), ((float)td.mPower, (float)td.sPower));
         // Table turn rate 500 at 65 % for step 3.
         Assert.Equal(325f, move.rotBspeed, 3);
         Assert.InRange(move.run_time, 0f, 0.05f);
     }
 
     [Fact]
-    public void A_level_past_the_classs_table_flies_and_shows_as_the_last_level()
+    public void A_stored_level_past_the_classs_table_flies_and_shows_as_the_last_level()
     {
         var (_, director) = Battle(5);
         director.CreateAIftr(401, "Ace", 30, 0, 1);
@@ -227,14 +232,22 @@ public class AiRosterTests
         var bar = td.hpBarGO!.Transform;
         Assert.True(bar.Find("levelIcon")!.GameObject.ActiveSelf);
         Assert.True(bar.Find("level0")!.GameObject.ActiveSelf);      // level 7: one digit
+
+        // The player's stored level is read the same way.
+        StaticRecords.Reset();
+        BasicData.fighterId = 400;
+        PhotonInit.MyFighters.Add(new PhotonInit.FtrInfo(400, 9, 0));
+        var (_, battle) = Battle(5);
+        Assert.Equal((6, 815f), (battle.tDamage!.fLevel, battle.tDamage.maxHp));
+        var myBar = battle.ftrHPbar!.Transform;
+        Assert.Equal((true, false), (myBar.Find("level0")!.GameObject.ActiveSelf, myBar.Find("level1")!.GameObject.ActiveSelf));
     }
 
     [Fact]
-    public void Every_weapon_a_fighter_carries_is_rearmed_and_every_listed_one_is_carried()
+    public void Every_weapon_a_fighter_carries_is_rearmed_and_nothing_else()
     {
         var world = new World();
         FighterTemplates.Register(world);
-        var game = typeof(GameMgr2).Assembly;
         for (int c = 1; c <= 4; c++)
         {
             for (int s = 0; s < 5; s++)
@@ -242,15 +255,13 @@ public class AiRosterTests
                 int id = 100 * c + s;
                 var go = world.Resources.LoadTemplate("Fighter" + id)!;
                 var carried = RearmedWeapons.None;
-                foreach (var component in go.Components) carried |= GameMgr2.WeaponKindOf(component);
-                var listed = GameMgr2.WeaponsToRearm(id);
-                Assert.True((carried & ~listed) == 0, $"{id} carries {carried} but re-arms {listed}");
-                foreach (var kind in Enum.GetValues<RearmedWeapons>())
-                {
-                    // A listed weapon whose component type is not in the game yet cannot be carried.
-                    bool exists = game.GetType("AeroAces.Fighters." + kind) != null;
-                    if (exists && (listed & kind) != 0) Assert.True((carried & kind) != 0, $"{id} lacks its {kind}");
-                }
+                if (go.GetComponent<FireBullet>() != null) carried |= RearmedWeapons.FireBullet;
+                if (go.GetComponent<FireBullet30>() != null) carried |= RearmedWeapons.FireBullet30;
+                if (go.GetComponent<FireMissile>() != null) carried |= RearmedWeapons.FireMissile;
+                if (go.GetComponent<FireMissile2>() != null) carried |= RearmedWeapons.FireMissile2;
+                if (go.GetComponent<FireMissile30>() != null) carried |= RearmedWeapons.FireMissile30;
+                if (go.GetComponent<FireMissile300>() != null) carried |= RearmedWeapons.FireMissile300;
+                Assert.True(carried == GameMgr2.WeaponsToRearm(id), $"{id}: carries {carried}, re-arms {GameMgr2.WeaponsToRearm(id)}");
             }
         }
     }

@@ -90,6 +90,22 @@ public class ArenaFlowItemTests
         Assert.Equal(list.Count, director.itemSerNo);
     }
 
+    [Fact]
+    public void A_new_battle_lists_only_its_own_items_from_serial_0()
+    {
+        var (arena, first) = StartBattle();
+        Drop(first, 8, 8);
+        Assert.NotEmpty(GameMgr2.itemList);
+
+        var second = arena.LoadBattle();
+        arena.Run.Frame();
+        Assert.Empty(GameMgr2.itemList);
+        Assert.Equal(0, GameMgr2.itemCount);
+        Drop(second, 8, 8);
+        Assert.Equal("Item0", GameMgr2.itemList[0].GameObject.Name);
+        Assert.All(GameMgr2.itemList, t => Assert.True(t.GameObject.Exists));
+    }
+
     [Theory]
     // items lying, items after a drop second with 8 AI fighters (4 or 3 new with the coin flips)
     [InlineData(13, 13, 13)]

@@ -27,9 +27,11 @@ public class WeaponBattleTests
         td.mPower = (int)GameMgr2.fValue.ftrMW[c][s][4];
         td.sPower = (int)GameMgr2.fValue.ftrSW[c][s][4];
         PhotonInit.GetInterval(id, go);
+        // A turret: it keeps its place and heading, so the test does not depend on the pilot's choices.
         var move = go.GetComponent<TankMove2>()!;
         move.moveSpeed = 0f;
         move.rotSpeed = 150f;
+        move.Enabled = false;
         GameMgr2.ftrGroup.Add(go);
         return td;
     }
@@ -47,7 +49,7 @@ public class WeaponBattleTests
         var me = director.tDamage!;
         var myFighter = director.ftrGO!.Transform;
         me.maxHp = me.currHp = 100000f;
-        me.isFirst = false;                                // no arrival blink: the AI's shots may land from the start
+        director.ftrGO.GetComponent<TankMove2>()!.moveSpeed = 0f;
         var p = myFighter.Position;
         var gunner = Enemy(world, 100, 120, new Vector3(p.X + 0.3f, 3f, p.Z + 9f), 180f);
         var rocketeer = Enemy(world, 302, 130, new Vector3(p.X - 4f, 3f, p.Z + 6f), 160f);
