@@ -28,7 +28,7 @@ trap cleanup EXIT
 
 if [ -z "${DISPLAY:-}" ]; then
   display=":$((90 + RANDOM % 400))"
-  Xvfb "$display" -screen 0 1280x1024x24 -nolisten tcp >/tmp/aeroaces-xvfb.log 2>&1 &
+  Xvfb "$display" -screen 0 1440x1600x24 -nolisten tcp >/tmp/aeroaces-xvfb.log 2>&1 &
   xvfb_pid=$!
   cleanups+=("kill $xvfb_pid")
   export DISPLAY="$display"
