@@ -9,7 +9,7 @@ public sealed class HangarTables
     /// <summary>Upgrade table [class][level][gold, cards, exp]; see <see cref="UpgradeTable"/>.</summary>
     public readonly int[][][] ftrLevel;
 
-    /// <summary>[8, language]: label of specification line i; row 2 is "HP" in every language.</summary>
+    /// <summary>[8, language]: label of stat line i; row 2 is "HP" in every language.</summary>
     public readonly string[,] specTitle;
 
     /// <summary>[8, language]: rows 0 to 2 armour-type names, rows 3 to 7 panel titles and button labels.</summary>

@@ -7,7 +7,7 @@ namespace AeroAces.Fighters;
 /// The main gun of a fighter. It fires by itself at its interval while the fighter may fire: a single bullet, a pair,
 /// or a random spread, with a power-up bullet and a long-range mode that skills switch on.
 /// </summary>
-public sealed partial class FireBullet : Component
+public sealed partial class FireBullet : FighterWeapon
 {
     /// <summary>Seconds between shots; no fire while 0 or less.</summary>
     public float bIntv;
@@ -39,11 +39,9 @@ public sealed partial class FireBullet : Component
     /// <summary>Fighter id; 0 while not ready.</summary>
     public int FIDD;
 
-    /// <summary>The fighter's combat state.</summary>
-    public TankDamage2? tDamage2;
 
-    /// <summary>Copies of the fighter's fID, fClass, fSer, playerID and mPower.</summary>
-    public int t_fid, t_class, t_ser, t_playerId, t_mPower;
+    /// <summary>Copy of the fighter's mPower.</summary>
+    public int t_mPower;
 
     /// <summary>Range of the long-range bullets.</summary>
     internal const float LongRange = 12f;
@@ -67,16 +65,11 @@ public sealed partial class FireBullet : Component
     /// <summary>Copies the fighter's identity and power and loads its bullet; run again when a fighter object is reused.</summary>
     public void GetReady()
     {
-        tDamage2 = GetComponent<TankDamage2>();
-        if (tDamage2 == null) return;
-        t_fid = tDamage2.fID;
-        t_class = tDamage2.fClass;
-        t_ser = tDamage2.fSer;
-        t_playerId = tDamage2.playerID;
+        if (!TakeIdentity()) return;
         t_mPower = tDamage2.mPower;
         FIDD = t_fid;
         cannon = World.Resources.LoadTemplate("Bullet" + FIDD);
-        _row = FireSupport.Row(FireSupport.Values(tDamage2).ftrMW, t_class, t_ser);
+        _row = MainWeaponRow();
     }
 
     /// <inheritdoc/>

@@ -4,7 +4,7 @@ using AeroAces.Engine;
 namespace AeroAces.Fighters;
 
 /// <summary>The aiming gun of fighters 300 and 403: aims at the nearest enemy within 10 units, else fires straight ahead.</summary>
-public sealed partial class FireBullet30 : Component
+public sealed partial class FireBullet30 : FighterWeapon
 {
     /// <summary>Seconds between shots; no fire while 0 or less.</summary>
     public float bIntv;
@@ -27,11 +27,9 @@ public sealed partial class FireBullet30 : Component
     /// <summary>Fighter id; 0 while not ready.</summary>
     public int FIDD;
 
-    /// <summary>The fighter's combat state.</summary>
-    public TankDamage2? tDamage2;
 
-    /// <summary>Copies of the fighter's fID, fClass, fSer, playerID and mPower.</summary>
-    public int t_fid, t_class, t_ser, t_playerId, t_mPower;
+    /// <summary>Copy of the fighter's mPower.</summary>
+    public int t_mPower;
 
     private float[]? _row;
 
@@ -49,16 +47,11 @@ public sealed partial class FireBullet30 : Component
     /// <summary>Copies the fighter's identity and power and loads its bullet; run again when a fighter object is reused.</summary>
     public void GetReady()
     {
-        tDamage2 = GetComponent<TankDamage2>();
-        if (tDamage2 == null) return;
-        t_fid = tDamage2.fID;
-        t_class = tDamage2.fClass;
-        t_ser = tDamage2.fSer;
-        t_playerId = tDamage2.playerID;
+        if (!TakeIdentity()) return;
         t_mPower = tDamage2.mPower;
         FIDD = t_fid;
         bullet = World.Resources.LoadTemplate("Bullet" + FIDD);
-        _row = FireSupport.Row(FireSupport.Values(tDamage2).ftrMW, t_class, t_ser);
+        _row = MainWeaponRow();
     }
 
     /// <inheritdoc/>

@@ -3,7 +3,7 @@ using AeroAces.Engine;
 namespace AeroAces.Fighters;
 
 /// <summary>The main missile launcher of fighters 102, 104 and 302: one missile per shot, or a pair with double fire.</summary>
-public sealed partial class FireMissile : Component
+public sealed partial class FireMissile : FighterWeapon
 {
     /// <summary>Seconds between shots; no fire while 0 or less.</summary>
     public float bIntv;
@@ -26,11 +26,9 @@ public sealed partial class FireMissile : Component
     /// <summary>Fighter id; 0 while not ready.</summary>
     public int FIDD;
 
-    /// <summary>The fighter's combat state.</summary>
-    public TankDamage2? tDamage2;
 
-    /// <summary>Copies of the fighter's fID, fClass, fSer, playerID and mPower.</summary>
-    public int t_fid, t_class, t_ser, t_playerId, t_mPower;
+    /// <summary>Copy of the fighter's mPower.</summary>
+    public int t_mPower;
 
     /// <summary>Projectile kind fired: 0 (pooled) for fighter 104, else 6.</summary>
     public int bul_no;
@@ -51,17 +49,12 @@ public sealed partial class FireMissile : Component
     /// <summary>Copies the fighter's identity and power and loads its missile; run again when a fighter object is reused.</summary>
     public void GetReady()
     {
-        tDamage2 = GetComponent<TankDamage2>();
-        if (tDamage2 == null) return;
-        t_fid = tDamage2.fID;
-        t_class = tDamage2.fClass;
-        t_ser = tDamage2.fSer;
-        t_playerId = tDamage2.playerID;
+        if (!TakeIdentity()) return;
         t_mPower = tDamage2.mPower;
         FIDD = t_fid;
         bul_no = FIDD == 104 ? 0 : Missile.PlainMissile;
         missile = World.Resources.LoadTemplate("MS" + FIDD);
-        _row = FireSupport.Row(FireSupport.Values(tDamage2).ftrMW, t_class, t_ser);
+        _row = MainWeaponRow();
     }
 
     /// <inheritdoc/>

@@ -7,7 +7,7 @@ namespace AeroAces.Fighters;
 /// The secondary missile launcher of fighters 203, 301, 302, 402, 403 and 404: one missile at its interval, and for
 /// fighter 403 a rear fan of eight on a skill's request.
 /// </summary>
-public sealed partial class FireMissile2 : Component
+public sealed partial class FireMissile2 : FighterWeapon
 {
     /// <summary>Seconds between shots; 0 fires only on a skill's request.</summary>
     public float bIntv;
@@ -30,11 +30,9 @@ public sealed partial class FireMissile2 : Component
     /// <summary>A request for fighter 403's rear fan.</summary>
     public bool isFiring;
 
-    /// <summary>The fighter's combat state.</summary>
-    public TankDamage2? tDamage2;
 
-    /// <summary>Copies of the fighter's fID, fClass, fSer, playerID, sPower and fLevel.</summary>
-    public int t_fid, t_class, t_ser, t_playerId, t_sPower, t_fLevel;
+    /// <summary>Copies of the fighter's sPower and fLevel.</summary>
+    public int t_sPower, t_fLevel;
 
     /// <summary>Projectile kind fired: 2 for 302, 3 for 402, 4 for 403 (pooled), else 6.</summary>
     public int bul_no;
@@ -55,18 +53,13 @@ public sealed partial class FireMissile2 : Component
     /// <summary>Copies the fighter's identity and power and loads its missile; run again when a fighter object is reused.</summary>
     public void GetReady()
     {
-        tDamage2 = GetComponent<TankDamage2>();
-        if (tDamage2 == null) return;
-        t_fid = tDamage2.fID;
-        t_class = tDamage2.fClass;
-        t_ser = tDamage2.fSer;
-        t_playerId = tDamage2.playerID;
+        if (!TakeIdentity()) return;
         t_sPower = tDamage2.sPower;
         t_fLevel = tDamage2.fLevel;
         fIDD = t_fid == 302 ? 3022 : t_fid;
         bul_no = KindOf(t_fid);
         missile = World.Resources.LoadTemplate("MS" + fIDD);
-        _row = FireSupport.Row(FireSupport.Values(tDamage2).ftrSW, t_class, t_ser);
+        _row = SecondWeaponRow();
     }
 
     /// <summary>Projectile kind of fighter <paramref name="fID"/>'s secondary missiles.</summary>

@@ -4,7 +4,7 @@ using AeroAces.Engine;
 namespace AeroAces.Fighters;
 
 /// <summary>The secondary launcher of fighter 304: aims at the nearest enemy within 10 units, else fires straight ahead.</summary>
-public sealed partial class FireMissile30 : Component
+public sealed partial class FireMissile30 : FighterWeapon
 {
     /// <summary>Seconds between shots; no fire while 0 or less.</summary>
     public float bIntv;
@@ -18,11 +18,9 @@ public sealed partial class FireMissile30 : Component
     /// <summary>Game time of the last shot.</summary>
     public float timer;
 
-    /// <summary>The fighter's combat state.</summary>
-    public TankDamage2? tDamage2;
 
-    /// <summary>Copies of the fighter's fID, fClass, fSer, playerID and sPower.</summary>
-    public int t_fid, t_class, t_ser, t_playerId, t_sPower;
+    /// <summary>Copy of the fighter's sPower.</summary>
+    public int t_sPower;
 
     private float[]? _row;
 
@@ -38,14 +36,9 @@ public sealed partial class FireMissile30 : Component
     /// <summary>Copies the fighter's identity and power; run again when a fighter object is reused.</summary>
     public void GetReady()
     {
-        tDamage2 = GetComponent<TankDamage2>();
-        if (tDamage2 == null) return;
-        t_fid = tDamage2.fID;
-        t_class = tDamage2.fClass;
-        t_ser = tDamage2.fSer;
-        t_playerId = tDamage2.playerID;
+        if (!TakeIdentity()) return;
         t_sPower = tDamage2.sPower;
-        _row = FireSupport.Row(FireSupport.Values(tDamage2).ftrSW, t_class, t_ser);
+        _row = SecondWeaponRow();
     }
 
     /// <inheritdoc/>

@@ -3,7 +3,7 @@ using AeroAces.Engine;
 namespace AeroAces.Fighters;
 
 /// <summary>The skill launcher of fighter 300: one missile per request, whatever the fighter is doing.</summary>
-public sealed partial class FireMissile300 : Component
+public sealed partial class FireMissile300 : FighterWeapon
 {
     /// <summary>Kind of the skill missiles, pooled in list 1.</summary>
     internal const int Kind = 1;
@@ -20,11 +20,9 @@ public sealed partial class FireMissile300 : Component
     /// <summary>Launch mode written with each request (the arena's carry 0).</summary>
     public int isFrom;
 
-    /// <summary>The fighter's combat state.</summary>
-    public TankDamage2? tDamage2;
 
-    /// <summary>Copies of the fighter's fID, fClass, fSer, playerID and sPower.</summary>
-    public int t_fid, t_class, t_ser, t_playerId, t_sPower;
+    /// <summary>Copy of the fighter's sPower.</summary>
+    public int t_sPower;
 
     private float[]? _row;
 
@@ -39,14 +37,9 @@ public sealed partial class FireMissile300 : Component
     /// <summary>Copies the fighter's identity and power; run again when a fighter object is reused.</summary>
     public void GetReady()
     {
-        tDamage2 = GetComponent<TankDamage2>();
-        if (tDamage2 == null) return;
-        t_fid = tDamage2.fID;
-        t_class = tDamage2.fClass;
-        t_ser = tDamage2.fSer;
-        t_playerId = tDamage2.playerID;
+        if (!TakeIdentity()) return;
         t_sPower = tDamage2.sPower;
-        _row = FireSupport.Row(FireSupport.Values(tDamage2).ftrSW, t_class, t_ser);
+        _row = SecondWeaponRow();
     }
 
     /// <inheritdoc/>
