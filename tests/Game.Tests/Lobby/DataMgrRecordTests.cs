@@ -94,9 +94,17 @@ public sealed class DataMgrRecordTests
     {
         var fields = new Dictionary<string, string>
         {
-            ["User_Id"] = "\"123456789\"", ["Last_Update"] = "\"260101\"", ["Enemy_Qty"] = "7", ["Best_Score"] = "500",
-            ["Fighter_Info"] = "\"104,2,3/101,4,5/\"", ["InvBonus"] = "\"\"", ["MissionRewards"] = "1213",
-            ["Mission_TL"] = "\"42\"", ["Mission_ST"] = "\"3\"", ["Remark"] = "\"1\"", ["DailyItems"] = "\"\"",
+            ["User_Id"] = "\"123456789\"",
+            ["Last_Update"] = "\"260101\"",
+            ["Enemy_Qty"] = "7",
+            ["Best_Score"] = "500",
+            ["Fighter_Info"] = "\"104,2,3/101,4,5/\"",
+            ["InvBonus"] = "\"\"",
+            ["MissionRewards"] = "1213",
+            ["Mission_TL"] = "\"42\"",
+            ["Mission_ST"] = "\"3\"",
+            ["Remark"] = "\"1\"",
+            ["DailyItems"] = "\"\"",
         };
         foreach (var (field, json) in changes)
         {
