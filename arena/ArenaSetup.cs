@@ -26,7 +26,8 @@ public static class ArenaSetup
     /// <summary>
     /// What the lobby's first start would have done, for a battle started without a lobby (the desktop
     /// host's --scene scBattle2): shared sounds and explosion frames, the lobby's balance tables, the arena
-    /// mode, and the first fighter when no current fighter is set. Every other record stays at its defaults.
+    /// mode, the first fighter when no current fighter is set and its stats at its level. Every other record stays
+    /// at its defaults.
     /// </summary>
     internal static void PrepareDirectStart(World world)
     {
@@ -35,5 +36,6 @@ public static class ArenaSetup
         PhotonInit.SetEffects(world);
         PhotonInit.fValue ??= new FighterValue();
         if (!FighterValue.IsFighterId(BasicData.fighterId)) BasicData.fighterId = 100;
+        PhotonInit.SetInitialValues();
     }
 }
