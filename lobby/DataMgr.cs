@@ -1,0 +1,223 @@
+using System.Globalization;
+using System.Text;
+using AeroAces.Engine;
+using AeroAces.Services;
+
+namespace AeroAces.Lobby;
+
+/// <summary>
+/// The lobby's client of the game's data server. It keeps no connection: every request is one exchange, built as a
+/// routine the caller runs on its own component, so an answer that comes after that component is gone is never
+/// handled. Answers land in the flags of <see cref="PhotonInit"/> or in a callback taking one bool.
+/// </summary>
+public sealed partial class DataMgr : Component
+{
+    /// <summary>Ids up to this one are reserved (the version record among them): no record write goes out for them.</summary>
+    private const ulong ReservedIds = 100000;
+
+    /// <summary>The data-server client of the newest lobby.</summary>
+    public static DataMgr? instance;
+
+    public string urlReadData;
+    public string urlReadData2;
+    public string urlAddData;
+    public string urlAddNewData;
+    public string urlGetRanking;
+    public string urlGetRanking100;
+    public string urlUpdateRanking;
+    public string urlRandomSelect;
+    public string urlReadData3;
+
+    /// <summary>Local date of the last <see cref="GetTimes"/>, YYMMDD.</summary>
+    public string today6 = "";
+
+    /// <summary>Local time of the last <see cref="GetTimes"/>, HHmmss.</summary>
+    public string cTime = "";
+
+    /// <summary>UTC date of the last <see cref="GetTimes"/>, YYMMDD.</summary>
+    public string uDate = "";
+
+    /// <summary>UTC time of the last <see cref="GetTimes"/>, HHmmss.</summary>
+    public string uTime = "";
+
+    /// <summary>Scratch buffer for the record's text fields; each request fills it within the step that sends.</summary>
+    public StringBuilder stBdr;
+
+    /// <summary>The code of the last invitation lookup, upper case without "-".</summary>
+    public string invCode;
+
+    public DataMgr()
+    {
+        urlReadData = Address("get_data.php");
+        urlReadData2 = Address("get_inv.php");
+        urlAddData = Address("add_data.php");
+        urlAddNewData = Address("add_newData.php");
+        urlGetRanking = Address("get_ranking.php");
+        urlGetRanking100 = Address("get_ranking100.php");
+        urlUpdateRanking = Address("update_ranking.php");
+        urlRandomSelect = Address("random_select.php");
+        urlReadData3 = Address("get_data3.php");
+        stBdr = new StringBuilder();
+        invCode = "";
+    }
+
+    protected override void OnCreated() => instance = this;
+
+    /// <summary>Creates the user record on the server (add code 0 for a new account).</summary>
+    public IEnumerator<Wait?> AddRealNewUser(int addCode)
+    {
+        var form = PrepareRecord(addCode);
+        if (PhotonInit.playerId <= ReservedIds) yield break;
+        var www = HttpExchange.PostForm(urlAddNewData, form);
+        yield return www;
+        if (www.Error == null && www.Text == "100") PhotonInit.isHavingUser = true;
+        else PhotonInit.isErrorAWS = true;
+    }
+
+    /// <summary>Saves the whole user record; with add code 1 this is the profile save.</summary>
+    public IEnumerator<Wait?> AddNewUser(int addCode)
+    {
+        var form = PrepareRecord(addCode);
+        if (PhotonInit.playerId <= ReservedIds) yield break;
+        var www = HttpExchange.PostForm(urlAddData, form);
+        yield return www;
+        if (www.Error == null) PhotonInit.isHavingUser = true;
+        else PhotonInit.isErrorAWS = true;
+    }
+
+    /// <summary>Reads the record of <see cref="PhotonInit.playerId"/>: the player's own, or the version record.</summary>
+    public IEnumerator<Wait?> GetUserInfo(bool isGettingInfo, Action<bool>? callback)
+    {
+        var www = HttpExchange.PostForm(urlReadData, Fields("User_Id", Id(PhotonInit.playerId)));
+        yield return www;
+        if (!ReadAnswer(www, callback)) yield break;
+        if (isGettingInfo) DispScoreList(www.Text);
+        else GetVersion(www.Text);
+    }
+
+    /// <summary>Reads the newest record made on this device.</summary>
+    public IEnumerator<Wait?> ReadDeviceId(Action<bool>? callback)
+    {
+        var www = HttpExchange.PostForm(urlReadData3, Fields("FD5Print", PhotonInit.fd5Print));
+        yield return www;
+        if (!ReadAnswer(www, callback)) yield break;
+        DispScoreList(www.Text);
+    }
+
+    /// <summary>Asks the server to accept the invitation code the player typed.</summary>
+    public IEnumerator<Wait?> GetUserByInvCode(Action<bool>? callback)
+    {
+        GetTimes();
+        invCode = (PhotonInit.inviCode ?? "").Replace("-", "").ToUpperInvariant();
+        var www = HttpExchange.PostForm(urlReadData2, Fields("InvCode", invCode, "Last_Update", today6));
+        yield return www;
+        if (www.Error == null && www.Text == "200")
+        {
+            PhotonInit.isInvCodeEntered = true;
+            callback?.Invoke(true);
+        }
+        else
+        {
+            callback?.Invoke(false);
+        }
+    }
+
+    /// <summary>Reads the player's place in the weekly ranking.</summary>
+    public IEnumerator<Wait?> GetMyRanking(Action<bool>? callback)
+    {
+        var www = HttpExchange.PostForm(urlGetRanking, Fields("User_Id", Id(PhotonInit.playerId)));
+        yield return www;
+        if (www.Error == null && RowCount(www.Text) == 1)
+        {
+            GetMyRankingData(www.Text);
+            callback?.Invoke(true);
+        }
+        else
+        {
+            callback?.Invoke(false);
+        }
+    }
+
+    /// <summary>Reads the week's top 100 into <see cref="PhotonInit.rankList"/>.</summary>
+    public IEnumerator<Wait?> GetRanking100(Action<bool>? callback)
+    {
+        var www = HttpExchange.Get(urlGetRanking100);
+        yield return www;
+        if (www.Error == null && RowCount(www.Text) >= 1)
+        {
+            Get100RankingData(www.Text);
+            callback?.Invoke(true);
+        }
+        else
+        {
+            callback?.Invoke(false);
+        }
+    }
+
+    /// <summary>Marks the week reward as taken.</summary>
+    public IEnumerator<Wait?> UpdateRanking(Action<bool>? callback)
+    {
+        var www = HttpExchange.PostForm(urlUpdateRanking, Fields("User_Id", Id(PhotonInit.playerId)));
+        yield return www;
+        callback?.Invoke(www.Error == null && www.Text == "100");
+    }
+
+    /// <summary>Asks for a random player; the answer is not used.</summary>
+    public IEnumerator<Wait?> RandomSelect(Action<bool>? callback)
+    {
+        var www = HttpExchange.Get(urlRandomSelect);
+        yield return www;
+        callback?.Invoke(www.Error == null && www.Text.Length > 0);
+    }
+
+    /// <summary>Takes the local and UTC date and time from the clock, each as three two-digit numbers.</summary>
+    public void GetTimes()
+    {
+        var clock = Clock();
+        var local = clock.LocalNow;
+        var utc = clock.UtcNow;
+        today6 = local.ToString("yyMMdd", CultureInfo.InvariantCulture);
+        cTime = local.ToString("HHmmss", CultureInfo.InvariantCulture);
+        uDate = utc.ToString("yyMMdd", CultureInfo.InvariantCulture);
+        uTime = utc.ToString("HHmmss", CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The read steps shared by the two record reads; true when a row is there to apply.</summary>
+    private static bool ReadAnswer(HttpExchange www, Action<bool>? callback)
+    {
+        if (www.Error != null)
+        {
+            PhotonInit.isErrorAWS2 = true;
+            callback?.Invoke(false);
+            return false;
+        }
+        if (RowCount(www.Text) < 1)
+        {
+            callback?.Invoke(false);
+            return false;
+        }
+        // The account steps run before the row is applied, so their flags and the profile meet in the next frame.
+        callback?.Invoke(true);
+        return true;
+    }
+
+    /// <summary>Rows of a JSON answer; 0 for an empty answer or one that is not a JSON array.</summary>
+    private static int RowCount(string text) => JsonRows.TryParse(text, out var rows) ? rows.Count : 0;
+
+    private IClock Clock() => GameObject?.World?.Clock ?? DefaultClock;
+
+    private static readonly IClock DefaultClock = new SystemClock();
+
+    private static string Address(string file)
+    {
+        var root = DataServerConfig.BaseAddress?.ToString() ?? "";
+        return root.TrimEnd('/') + "/" + file;
+    }
+
+    private static string Id(ulong id) => id.ToString(CultureInfo.InvariantCulture);
+
+    private static KeyValuePair<string, string>[] Fields(string name, string value) => [new(name, value)];
+
+    private static KeyValuePair<string, string>[] Fields(string name1, string value1, string name2, string value2) =>
+        [new(name1, value1), new(name2, value2)];
+}
