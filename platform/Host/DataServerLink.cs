@@ -4,8 +4,9 @@ namespace AeroAces.Host;
 
 /// <summary>
 /// The game's connection to its data server: a shared server given with <c>--data-server URL</c>, or by default the
-/// server started as a child process on 127.0.0.1, which stops with the game. Starting it does not hold up the
-/// window; the address is published in <see cref="DataServerConfig"/> once the server listens.
+/// server started as a child process on 127.0.0.1, which stops with the game. The address is published in
+/// <see cref="DataServerConfig"/> before the first scene loads, because the lobby's client takes its addresses when
+/// it is created; a server that is not listening within a few seconds leaves it empty.
 /// </summary>
 public sealed class DataServerLink : IDisposable
 {
@@ -27,7 +28,7 @@ public sealed class DataServerLink : IDisposable
             Console.Error.WriteLine("[host] data server: not built (dotnet build server -c Release); playing without one");
             return new DataServerLink(null);
         }
-        return new DataServerLink(Task.Run(async () =>
+        var starting = Task.Run(async () =>
         {
             try
             {
@@ -41,7 +42,9 @@ public sealed class DataServerLink : IDisposable
                 Console.Error.WriteLine("[host] data server: " + e.Message);
                 return null;
             }
-        }));
+        });
+        if (!starting.Wait(TimeSpan.FromSeconds(15))) Console.Error.WriteLine("[host] data server: not listening yet; playing without one");
+        return new DataServerLink(starting);
     }
 
     /// <summary>Stops the embedded server, if one was started.</summary>
