@@ -36,8 +36,8 @@ public static class LobbyScene
         upper.Image("upperBG", null, Anchor.Stretch, color: band, raycastTarget: false);
         upper.Image("goldIcon", res.LoadSprite("Textures/Etc/Cashshop_icon_gold1"), Anchor.MiddleLeft, new Vector2(64, 64), new Vector2(50, 0));
         upper.Text("t_goldQty", "0", 32, Anchor.MiddleLeft, new Vector2(220, 60), new Vector2(200, 0), alignment: TextAnchor.MiddleLeft);
-        upper.Image("diaIcon", res.LoadSprite("Textures/Etc/Cashshop_icon_diamon1"), Anchor.MiddleRight, new Vector2(64, 64), new Vector2(-290, 0));
-        upper.Text("t_diaQty", "0", 32, Anchor.MiddleRight, new Vector2(220, 60), new Vector2(-140, 0), alignment: TextAnchor.MiddleLeft);
+        upper.Image("diaIcon", res.LoadSprite("Textures/Etc/Cashshop_icon_diamon1"), Anchor.MiddleRight, new Vector2(64, 64), new Vector2(-270, 0));
+        upper.Text("t_diaQty", "0", 32, Anchor.MiddleRight, new Vector2(180, 60), new Vector2(-120, 0), alignment: TextAnchor.MiddleLeft);
         upper.Button("btn_FB", size: new Vector2(90, 90), anchor: Anchor.TopLeft, position: new Vector2(60, -60), label: "f", color: new Color(0.25f, 0.35f, 0.7f)).Active(false);
 
         var menu = root.Panel("panel_menu");
@@ -45,7 +45,7 @@ public static class LobbyScene
         menu.Text("title", "AERO ACES", 72, Anchor.TopCenter, new Vector2(640, 120), new Vector2(0, -220));
         menu.InputField("i_nickName", "Nickname", 24, Anchor.BottomCenter, new Vector2(440, 70), new Vector2(0, 420), 30);
         var play = menu.Button("btn_play", null, null, Anchor.BottomCenter, new Vector2(440, 140), new Vector2(0, 220), "PLAY", 56, new Color(1f, 0.72f, 0.1f));
-        play.Image("propella", null, Anchor.MiddleLeft, new Vector2(60, 60), new Vector2(50, 0), new Color(1, 1, 1, 0.6f), raycastTarget: false);
+        play.Image("propella", null, Anchor.MiddleLeft, new Vector2(8, 90), new Vector2(60, 0), new Color(0.3f, 0.2f, 0.05f, 0.8f), raycastTarget: false);
         menu.Image("newSign", null, Anchor.BottomCenter, new Vector2(36, 36), new Vector2(200, 320), new Color(1f, 0.2f, 0.2f), raycastTarget: false);
         menu.Button("btn_newItem2", size: new Vector2(110, 110), anchor: Anchor.BottomRight, position: new Vector2(-80, 420), label: "GIFT").Active(false);
         menu.Button("btn_back", size: new Vector2(90, 90), anchor: Anchor.TopRight, position: new Vector2(-60, -180), label: "<").Active(false);
