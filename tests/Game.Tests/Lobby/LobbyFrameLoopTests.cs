@@ -1,0 +1,128 @@
+using AeroAces.Engine;
+
+namespace AeroAces.Game.Tests.Lobby;
+
+[Collection(StaticRecords.Name)]
+public class LobbyFrameLoopTests
+{
+    private readonly LobbyWorld _lobby;
+    private readonly PhotonInit _ctl;
+
+    public LobbyFrameLoopTests()
+    {
+        StaticRecords.Reset();
+        _lobby = new LobbyWorld();
+        _ctl = _lobby.LoadLobby();
+        _lobby.Run.Frame();
+    }
+
+    private void Escape()
+    {
+        _lobby.World.Input.TapKey(Key.Escape);
+        _lobby.Run.Frame();
+    }
+
+    [Fact]
+    public void Escape_closes_one_listed_panel_per_press_then_asks_to_quit()
+    {
+        var settings = _lobby.Panel("panel_settings");
+        var mission = _lobby.Panel("panel_mission");
+        var exit = _lobby.Panel("panel_exit");
+        settings.SetActive(true);
+        mission.SetActive(true);
+
+        Escape();
+        Assert.False(settings.ActiveSelf);
+        Assert.True(mission.ActiveSelf);
+        Escape();
+        Assert.False(mission.ActiveSelf || exit.ActiveSelf);
+        Escape();
+        Assert.True(exit.ActiveSelf);
+        Assert.Equal("QUIT?", exit.Transform.Find("title/Text")!.GameObject.GetComponent<Text>()!.Value);
+        Assert.Equal("YES", exit.Transform.Find("btn_yes/Text")!.GameObject.GetComponent<Text>()!.Value);
+    }
+
+    [Fact]
+    public void A_connection_error_locks_the_lobby_and_its_button_closes_the_app()
+    {
+        PhotonInit.isErrorAWS2 = true;
+        _lobby.Run.Frame();
+        var box = _lobby.Panel("panel_message");
+        Assert.True(box.ActiveSelf);
+        Assert.Equal("Connection failed", box.Transform.Find("title/Text")!.GameObject.GetComponent<Text>()!.Value);
+        Assert.Equal("Cannot connect to the user server. Please try again.", box.Transform.Find("msg")!.GameObject.GetComponent<Text>()!.Value);
+
+        Escape();
+        Assert.False(_lobby.Panel("panel_exit").ActiveSelf);
+        Assert.False(_lobby.World.App.QuitRequested);
+        _ctl.PressExitBtn(4);
+        Assert.True(_lobby.World.App.QuitRequested);
+    }
+
+    [Fact]
+    public void While_an_opened_scene_has_not_handed_back_Escape_is_the_scene_s_and_play_is_refused()
+    {
+        PhotonInit.isGoingSomewhere = true;
+        Escape();
+        Assert.False(_lobby.Panel("panel_exit").ActiveSelf);
+        _ctl.OnClickJoinRandomRoom();
+        Assert.False(PhotonInit.isFtrFired);
+        Assert.Equal(1, PhotonInit.gameCounter);
+
+        PhotonInit.isBackFromSomewhere = true;
+        PhotonInit.isLobbyOn = false;
+        _lobby.Run.Frame();
+        Assert.False(PhotonInit.isGoingSomewhere || PhotonInit.isBackFromSomewhere);
+        Assert.True(PhotonInit.isLobbyOn);
+    }
+
+    [Fact]
+    public void Flags_for_the_next_frame_are_taken_once()
+    {
+        PhotonInit.gotUserInfo = 2;
+        PhotonInit.invQty = 1;
+        PhotonInit.goldQty = 12345;
+        PhotonInit.isGoldChanged = true;
+        _lobby.Run.Frame();
+        Assert.Equal(0, PhotonInit.gotUserInfo);
+        Assert.False(PhotonInit.isGoldChanged);
+        Assert.Equal("12,345", _lobby.Panel("Panel_upper").Transform.Find("t_goldQty")!.GameObject.GetComponent<Text>()!.Value);
+        var gift = _lobby.Panel("panel_menu").Transform.Find("btn_newItem2")!.GameObject;
+        Assert.True(gift.ActiveSelf);
+        PhotonInit.invQty = 0;
+        _lobby.Run.Frame();
+        Assert.False(gift.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false, false, true, false)]   // quit question: YES closes the app
+    [InlineData(true, false, false, true)]    // rate-us question: YES rates and opens the store page
+    [InlineData(true, true, false, false)]    // already rated: YES only closes the dialog
+    public void The_exit_dialog_s_yes(bool ratingUs, bool rated, bool quits, bool opensStore)
+    {
+        _ctl.ExitGame();
+        _ctl.isRatingUs = ratingUs;
+        PhotonInit.isEverRated = rated;
+        _ctl.PressExitBtn(6);
+        Assert.Equal(quits, _lobby.World.App.QuitRequested);
+        Assert.Equal(opensStore, _lobby.World.App.OpenedLinks.Count == 1);
+        Assert.Equal(opensStore, _lobby.World.Settings.GetString("RatedApp") == "1");
+        Assert.Equal(quits, _lobby.Panel("panel_exit").ActiveSelf);
+        Assert.False(_ctl.isRatingUs);
+    }
+
+    [Fact]
+    public void The_reload_message_waits_half_a_second_after_the_store_page_was_opened()
+    {
+        PhotonInit.isUpgradeNeeded = true;
+        _ctl.PressExitBtn(4);
+        Assert.True(PhotonInit.isUpgrading);
+        _lobby.Run.Frame();
+        var box = _lobby.Panel("panel_message");
+        Assert.False(box.ActiveSelf);
+        _lobby.Run.Frames(2);
+        Assert.True(box.ActiveSelf);
+        Assert.Equal("Please, reload the game. Sorry for the inconvenience.", box.Transform.Find("msg")!.GameObject.GetComponent<Text>()!.Value);
+        Assert.True(_ctl.isNetworkError);
+    }
+}
