@@ -125,4 +125,14 @@ public class LobbyFrameLoopTests
         Assert.Equal("Please, reload the game. Sorry for the inconvenience.", box.Transform.Find("msg")!.GameObject.GetComponent<Text>()!.Value);
         Assert.True(_ctl.isNetworkError);
     }
+
+    [Fact]
+    public void The_quit_component_closes_the_app_on_Escape()
+    {
+        _lobby.World.CreateObject("quit").AddComponent<QuitOnEscapeOrBack>();
+        _lobby.Run.Frame();
+        Assert.False(_lobby.World.App.QuitRequested);
+        Escape();
+        Assert.True(_lobby.World.App.QuitRequested);
+    }
 }
