@@ -28,6 +28,16 @@ public sealed class AccountTests : IClassFixture<DataMgrServerFixture>, IDisposa
         return file;
     }
 
+    /// <summary>A loopback port nobody listens on.</summary>
+    private static Uri Unreachable()
+    {
+        var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        int port = ((IPEndPoint)listener.LocalEndpoint).Port;
+        listener.Stop();
+        return new Uri("http://127.0.0.1:" + port + "/");
+    }
+
     private static string NewDevice() => Guid.NewGuid().ToString("D").ToUpperInvariant();
 
     /// <summary>The frame loop's account steps: waits for the lookup's answer and runs the load or create step.</summary>
@@ -142,13 +152,8 @@ public sealed class AccountTests : IClassFixture<DataMgrServerFixture>, IDisposa
     [Fact]
     public void An_unreachable_server_flags_the_connection_error_and_creates_nothing()
     {
-        var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        int port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        listener.Stop();
-
         string phone = NewPhone();
-        var app = new AccountWorld(new Uri("http://127.0.0.1:" + port + "/"), phone, NewDevice());
+        var app = new AccountWorld(Unreachable(), phone, NewDevice());
         PhotonInit.Local_id = 800_000_000_000ul;
         app.Lobby.CheckLocalInfo();
         app.Until(() => PhotonInit.isErrorAWS2);
@@ -169,6 +174,36 @@ public sealed class AccountTests : IClassFixture<DataMgrServerFixture>, IDisposa
         Assert.False(PhotonInit.isFBon);
         Assert.Equal(0, app.World.Settings.GetInt("FBOnOff", -1));
         Assert.Equal(9ul, PhotonInit.playerId); // the local lookup went out for the stored id
+    }
+
+    [Fact]
+    public void A_first_social_login_keeps_the_local_balance_and_gets_the_starter_fighters()
+    {
+        var app = new AccountWorld(_server.BaseAddress, NewPhone(), NewDevice());
+        PhotonInit.playerId = 900_000_000_000ul + (ulong)Random.Shared.NextInt64(99_000_000_000);
+        PhotonInit.goldQty = 5000;
+        PhotonInit.fb_firstName = "Robin";
+        app.Lobby.GetFBdata();
+        app.Until(() => PhotonInit.isHavingUser || PhotonInit.isErrorAWS);
+        Assert.False(PhotonInit.isErrorAWS);
+        Assert.True(PhotonInit.isFBon);
+        Assert.Equal("Robin", PhotonInit.nickName);
+        Assert.Equal((5000, 300, 5), (PhotonInit.goldQty, PhotonInit.diaQty, PhotonInit.MyFighters.Count));
+        Assert.Equal(1, app.World.Settings.GetInt("FbUser"));
+    }
+
+    [Fact]
+    public void A_failed_social_record_read_goes_on_with_the_local_account_in_memory()
+    {
+        var app = new AccountWorld(Unreachable(), NewPhone(), NewDevice());
+        PhotonInit.Local_id = 800_000_000_000ul;
+        PhotonInit.playerId = 900_000_000_001ul;
+        app.Lobby.GetFBdata();
+        app.Until(() => PhotonInit.gotUserInfo != 0);
+        Assert.Equal(1, PhotonInit.gotUserInfo);
+        Assert.False(PhotonInit.isErrorAWS2);
+        Assert.False(PhotonInit.isFBon);
+        Assert.Equal(PhotonInit.Local_id, PhotonInit.playerId);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using AeroAces.Engine;
+using AeroAces.Game.Tests.Arena;
 
 namespace AeroAces.Game.Tests.Lobby;
 
@@ -56,5 +57,21 @@ public sealed class BgmManagerTests
         world.Scenes.LoadNow("scLobby");
         new HeadlessRunner(world).Frames(2);
         Assert.False(BGMmanager.instance!.GetComponent<AudioSource>()!.IsPlaying);
+    }
+
+    [Fact]
+    public void A_battle_started_with_music_on_pauses_the_lobby_music()
+    {
+        PhotonInit.isBGMon = true;
+        var arena = new ArenaWorld(seed: 5);
+        arena.World.Resources.AddAudio(new AudioClip("Sounds/bgmLobby", 120f));
+        var player = arena.World.CreateObject("BGM").AddComponent<BGMmanager>();
+        arena.Run.Frame();
+        var source = player.GetComponent<AudioSource>()!;
+        Assert.True(source.IsPlaying);
+
+        arena.LoadBattle();
+        arena.Run.Frame();
+        Assert.True(source.IsPaused);
     }
 }
