@@ -74,7 +74,7 @@ public static class LobbyScene
         left.Image("image_box", null, Anchor.Stretch, color: new Color(0.6f, 0.5f, 0.3f), raycastTarget: false).Active(false);
         msg.Panel("title", Anchor.TopCenter, new Vector2(560, 70), new Vector2(0, -50)).Text("Text", "", 36);
         msg.Text("msg", "", 28, Anchor.Center, new Vector2(380, 260), new Vector2(90, 10));
-        msg.Button("btn_ok", null, null, Anchor.BottomCenter, new Vector2(240, 80), new Vector2(90, 60), "OK", 32);
+        msg.Button("btn", null, null, Anchor.BottomCenter, new Vector2(240, 80), new Vector2(90, 60), "OK", 32);
 
         var exit = Dialog(root, "panel_exit", dark, new Vector2(620, 420));
         exit.Panel("title", Anchor.TopCenter, new Vector2(560, 70), new Vector2(0, -50)).Text("Text", "", 40);
@@ -88,6 +88,9 @@ public static class LobbyScene
               .Text("logoText", "AERO ACES", 64, color: Color.Black);
         root.Image("panel_black", null, Anchor.Stretch, color: Color.Black).Active(false);
 
+        var music = scene.CreateObject("BGMmanager");
+        music.AddComponent<AudioSource>();
+        music.AddComponent<BGMmanager>();
         scene.CreateObject("DataMgr").AddComponent<DataMgr>();
         var ctl = scene.CreateObject("PhotonInit");
         ctl.AddComponent<AudioSource>();

@@ -8,6 +8,7 @@ public sealed partial class PhotonInit
 
     protected override void OnFrame()
     {
+        if (!_isStarted) return;
         if (Input.GetKeyDown(Key.Escape))
         {
             if (isGoingSomewhere)

@@ -15,6 +15,7 @@ public sealed partial class PhotonInit
 
     private readonly LobbyTexts _texts = new();
     internal float mTimer = -70f;
+    private bool _isStarted;
     internal bool isNetworkError, isGameOver, isRatingUs, isEnteringInvCode;
     internal bool isGoing2War;
     private bool isPlayBtnDown;
@@ -25,34 +26,21 @@ public sealed partial class PhotonInit
     private GameObject? btn_newItem2, newSign, btn_FB, titleFlame, btn_back, propella, panel_black;
     private readonly Transform?[] _escapePanels = new Transform?[LobbyScene.EscapePanels.Length];
 
-    // Behaviour of the account, mission, invitation, offer, ranking, music and decoration screens; each is a
+    // Behaviour of the mission, invitation, offer, ranking and decoration screens; each is a
     // no-op until its own file supplies it.
-    partial void AutoFBLogin();
     partial void SetPlayerBtn();
     partial void SetNewBtnToShop();
     partial void RememberInvCode();
     partial void CheckInvCode();
-    partial void CreateLocalAcct();
-    partial void GetLocalInfo();
-    partial void CheckVersion();
     partial void ChooseDailyItem();
     partial void SetMission();
     partial void CheckNewSign();
-    partial void ReadUserInfo(bool isUser);
-    partial void GetFD5Print();
-    partial void CheckLocalInfo();
-    partial void CheckWithFD5Print();
-    partial void DrawFBbutton();
     partial void GetLastSunday();
-    partial void PlayLobbyMusic(bool on);
     partial void StartTitleFlame();
     partial void CheckNickName(string text);
     partial void ShowRateUs();
     partial void SetWeekScore();
     partial void SaveWinMsg();
-
-    /// <summary>Set when the device's local account id was absent or too small.</summary>
-    public static bool isLocalId9;
 
     protected override void OnCreated()
     {
@@ -104,7 +92,10 @@ public sealed partial class PhotonInit
 
     protected override void OnFirstFrame()
     {
-        var canvas = World.Find("Panel1")!.Transform;
+        // A controller outside the lobby scene (a bare account world) has no screen to start.
+        var canvas = World.Find("Panel1")?.Transform;
+        if (canvas == null) return;
+        _isStarted = true;
         upperParts = canvas.Find("Panel_upper");
         if (PhoneModels.IsNotched(World.Device.Model, World.Device.Name)) isNotch = true;
         if (isNotch && upperParts != null) upperParts.Position -= new Vector3(0, 60, 0);
@@ -143,7 +134,8 @@ public sealed partial class PhotonInit
         else ReturnPath();
 
         isGoldChanged = true;
-        PlayLobbyMusic(isBGMon);
+        if (isBGMon) BGMmanager.instance?.Play();
+        else BGMmanager.instance?.Pause();
         if (i_nickName != null)
         {
             i_nickName.CharacterLimit = countryCode is 1 or 3 or 8 ? 12 : 24;
@@ -261,7 +253,7 @@ public sealed partial class PhotonInit
     {
         panelMenu?.Find("btn_play")?.GameObject.GetComponent<Button>()?.OnClick.AddListener(OnClickJoinRandomRoom);
         panelGameOver?.Find("btn_close")?.GameObject.GetComponent<Button>()?.OnClick.AddListener(CloseGameOver);
-        panelMessage?.Find("btn_ok")?.GameObject.GetComponent<Button>()?.OnClick.AddListener(PressExitBtn, 4);
+        panelMessage?.Find("btn")?.GameObject.GetComponent<Button>()?.OnClick.AddListener(PressExitBtn, 4);
         panelExit?.Find("btn_yes")?.GameObject.GetComponent<Button>()?.OnClick.AddListener(PressExitBtn, 6);
         panelExit?.Find("btn_no")?.GameObject.GetComponent<Button>()?.OnClick.AddListener(PressExitBtn, 7);
     }

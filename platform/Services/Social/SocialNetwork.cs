@@ -1,17 +1,36 @@
 namespace AeroAces.Services;
 
-/// <summary>The social-network client of this build: never initialised, nobody logged in.</summary>
+/// <summary>
+/// Stand-in for the social-network SDK: initialised, but nobody is ever logged in, so every login is refused
+/// at once and the game falls back to the local account.
+/// </summary>
 public static class SocialNetwork
 {
-    /// <summary>Whether the client has been initialised.</summary>
-    public static bool IsInitialized => false;
+    /// <summary>The SDK has been set up.</summary>
+    public static bool IsInitialized => true;
 
-    /// <summary>Whether a user is logged in.</summary>
+    /// <summary>A user is logged in; never in this build.</summary>
     public static bool IsLoggedIn => false;
 
-    /// <summary>Starts the client; this build has none, so neither callback is ever called.</summary>
-    public static void Init(Action onInitialized, Action<bool> onHideUnity) { }
+    /// <summary>Asks the user to log in with the given read permissions; <paramref name="callback"/> gets whether a user is logged in.</summary>
+    public static void LogInWithReadPermissions(IReadOnlyList<string> permissions, Action<bool> callback)
+    {
+        ArgumentNullException.ThrowIfNull(permissions);
+        callback(IsLoggedIn);
+    }
+
+    /// <summary>Logs the user out; nothing to do while nobody can log in.</summary>
+    public static void LogOut()
+    {
+    }
+
+    /// <summary>Starts the SDK; this build's is set up from the start, so neither callback is ever called.</summary>
+    public static void Init(Action onInitialized, Action<bool> onHideUnity)
+    {
+    }
 
     /// <summary>Reports the app's activation to the network.</summary>
-    public static void ActivateApp() { }
+    public static void ActivateApp()
+    {
+    }
 }

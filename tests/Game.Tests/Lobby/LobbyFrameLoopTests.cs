@@ -79,7 +79,7 @@ public class LobbyFrameLoopTests
     [Fact]
     public void Flags_for_the_next_frame_are_taken_once()
     {
-        PhotonInit.gotUserInfo = 2;
+        PhotonInit.gotUserInfo = 3;           // no lookup answers 3: only cleared
         PhotonInit.invQty = 1;
         PhotonInit.goldQty = 12345;
         PhotonInit.isGoldChanged = true;

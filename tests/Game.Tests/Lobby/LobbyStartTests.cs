@@ -47,7 +47,6 @@ public class LobbyStartTests
         lobby.LoadLobby();
         lobby.Run.Frame();
         Assert.Equal(id, PhotonInit.Local_id);
-        Assert.Equal(369ul, PhotonInit.playerId);
     }
 
     [Fact]

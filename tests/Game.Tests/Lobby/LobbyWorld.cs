@@ -1,12 +1,29 @@
+using System.Net;
+using System.Net.Sockets;
 using AeroAces.Engine;
+using AeroAces.Services;
 
 namespace AeroAces.Game.Tests.Lobby;
 
-/// <summary>A headless world with the lobby and the arena registered, as the game boots them.</summary>
+/// <summary>
+/// A headless world with the lobby and the arena registered, as the game boots them. Its data server takes
+/// connections and never answers, so the account lookups of the start-up stay pending.
+/// </summary>
 internal sealed class LobbyWorld
 {
+    private static readonly TcpListener Listener = Listen();
+    private static readonly Uri SilentServer = new("http://127.0.0.1:" + ((IPEndPoint)Listener.LocalEndpoint).Port + "/");
+
+    private static TcpListener Listen()
+    {
+        var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start(512);
+        return listener;
+    }
+
     public LobbyWorld(int seed = 3, bool withAssets = false)
     {
+        DataServerConfig.BaseAddress = SilentServer;
         World = new World(new WorldOptions { Seed = seed, AssetsRoot = withAssets ? AssetsRoot() : null });
         LobbyScene.Register(World);
         ArenaSetup.Register(World);
