@@ -131,9 +131,10 @@ public sealed class LiveWindowTests
     /// <summary>The host's window, once it draws frames.</summary>
     private static string WindowOf(Process host, StringBuilder log)
     {
+        // The window may be made again while the host starts, so it is looked up once the first scene runs.
+        Assert.True(WaitFor(log, "[host] running scene", TimeSpan.FromSeconds(30)), "the host did not start:\n" + log);
         var window = Xdotool("search", "--sync", "--pid", host.Id.ToString(System.Globalization.CultureInfo.InvariantCulture), "--name", "Aero Aces").Split('\n')[0].Trim();
         Assert.NotEqual("", window);
-        Assert.True(WaitFor(log, "[host] running scene", TimeSpan.FromSeconds(30)), "the host did not start:\n" + log);
         return window;
     }
 
