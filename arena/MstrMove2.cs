@@ -148,6 +148,8 @@ public sealed partial class MstrMove2 : Component
     {
         float delta = MathF.Abs(Mathx.YawOf(to) - Mathx.YawOf(from));
         if (delta > 180f) delta = 360f - delta;
+        // Yaws read back from rotations carry float noise; a half turn must stay 180°.
+        delta = MathF.Round(delta, 3);
         // q = delta / rate × 2 / 0.01, taken in doubles so that exact halves stay halves.
         double q = (double)delta / rate * 200.0;
         return (float)(Math.Round(q, MidpointRounding.ToEven) * 0.01);
