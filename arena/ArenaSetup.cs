@@ -27,8 +27,8 @@ public static class ArenaSetup
     /// <summary>
     /// What the lobby's first start would have done, for a battle started without a lobby (the desktop
     /// host's --scene scBattle2): shared sounds and explosion frames, the lobby's balance tables, the arena
-    /// mode, the first fighter when no current fighter is set and its stats at its level. Every other record stays
-    /// at its defaults.
+    /// mode, the first fighter when no current fighter is set and its stats at its level, a guest nickname when none
+    /// is set. Every other record stays at its defaults.
     /// </summary>
     internal static void PrepareDirectStart(World world)
     {
@@ -38,5 +38,7 @@ public static class ArenaSetup
         PhotonInit.fValue ??= new FighterValue();
         if (!FighterValue.IsFighterId(BasicData.fighterId)) BasicData.fighterId = 100;
         PhotonInit.SetInitialValues();
+        // The lobby names a local player "Guest" and a number; the board shows the player's row by that name.
+        if (string.IsNullOrEmpty(PhotonInit.nickName)) PhotonInit.nickName = "Guest" + world.Random.Range(1, 99999);
     }
 }
