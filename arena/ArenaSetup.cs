@@ -22,6 +22,7 @@ public static class ArenaSetup
         ArenaTemplates.Register(world);
         FighterTemplates.Register(world);
         MonsterTemplates.Register(world);
+        MonsterDemoScene.Register(world);
     }
 
     /// <summary>
