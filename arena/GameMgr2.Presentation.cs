@@ -24,9 +24,7 @@ public sealed partial class GameMgr2
     }
 
     /// <summary>Pauses the lobby's music player while the battle's own track plays.</summary>
-    private void PauseLobbyMusic()
-    {
-    }
+    private void PauseLobbyMusic() => BGMmanager.instance?.Pause();
 
     private void PlayMusic(AudioClip? clip)
     {

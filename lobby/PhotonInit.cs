@@ -32,6 +32,12 @@ public sealed partial class PhotonInit : Component
     /// <summary>The player's victory message; null until set.</summary>
     public static string? iWinMsg;
 
+    /// <summary>The player's first name on the social network; null until a social login answered.</summary>
+    public static string? fb_firstName;
+
+    /// <summary>No account of this device was found: the next local account is a new one with a Guest name.</summary>
+    public static bool isLocalId9;
+
     /// <summary>The player's social-network picture.</summary>
     public static Sprite? userImg;
 
@@ -296,6 +302,8 @@ public sealed partial class PhotonInit : Component
     {
         playerId = 0;
         Local_id = 0;
+        fb_firstName = null;
+        isLocalId9 = false;
         FB_id = 0;
         fd5Print = "";
         nickName = null;
