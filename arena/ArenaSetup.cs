@@ -21,6 +21,8 @@ public static class ArenaSetup
         if (!world.Scenes.IsRegistered(LobbyScene)) world.Scenes.Register(LobbyScene, LobbyPlaceholder.Build);
         ArenaTemplates.Register(world);
         FighterTemplates.Register(world);
+        MonsterTemplates.Register(world);
+        MonsterDemoScene.Register(world);
     }
 
     /// <summary>
