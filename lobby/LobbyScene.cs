@@ -36,7 +36,7 @@ public static class LobbyScene
         upper.Image("upperBG", null, Anchor.Stretch, color: band, raycastTarget: false);
         upper.Image("goldIcon", res.LoadSprite("Textures/Etc/Cashshop_icon_gold1"), Anchor.MiddleLeft, new Vector2(64, 64), new Vector2(50, 0));
         upper.Text("t_goldQty", "0", 32, Anchor.MiddleLeft, new Vector2(220, 60), new Vector2(200, 0), alignment: TextAnchor.MiddleLeft);
-        upper.Image("diaIcon", res.LoadSprite("Textures/Etc/Cashshop_icon_diamon1"), Anchor.MiddleRight, new Vector2(64, 64), new Vector2(-270, 0));
+        upper.Image("diaIcon", res.LoadSprite("Textures/Etc/Cashshop_icon_diamon1"), Anchor.MiddleRight, new Vector2(64, 64), new Vector2(-300, 0));
         upper.Text("t_diaQty", "0", 32, Anchor.MiddleRight, new Vector2(180, 60), new Vector2(-120, 0), alignment: TextAnchor.MiddleLeft);
         upper.Button("btn_FB", size: new Vector2(90, 90), anchor: Anchor.TopLeft, position: new Vector2(60, -60), label: "f", color: new Color(0.25f, 0.35f, 0.7f)).Active(false);
 
