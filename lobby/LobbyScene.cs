@@ -26,6 +26,8 @@ public static class LobbyScene
         SceneBuilder.MainCamera(scene, height: 30f);
         SceneBuilder.Quad(scene, "Sky1", null, new Vector2(40, 72), new Vector3(0, -10, 0));
         SceneBuilder.Quad(scene, "Sky2", null, new Vector2(40, 72), new Vector3(0, -10, 72));
+        // The current fighter in the middle of the lobby, between the title and the nickname.
+        LobbyFighterModel.Create(scene.World, null).Transform.Position = new Vector3(0f, 0f, 1.5f);
 
         var ui = UiBuilder.Canvas(scene, "Canvas");
         var root = ui.Panel("Panel1");
