@@ -22,7 +22,8 @@ public static partial class FighterTemplates
         bar.Type = ImageType.Filled;
         bar.FillMethod = FillMethod.Horizontal;
 
-        var name = UiChild(world, root, "HpName", new Vector2(14f, 28f), new Vector2(112f, 22f)).AddComponent<Text>();
+        // The name starts right of the badge and the level digits (two digits end at x = -12).
+        var name = UiChild(world, root, "HpName", new Vector2(31f, 28f), new Vector2(78f, 22f)).AddComponent<Text>();
         name.FontSize = 18f;
         name.Alignment = TextAnchor.MiddleLeft;
         name.Wrap = false;
