@@ -1,5 +1,5 @@
-using AeroAces.Content;
 using System.Numerics;
+using AeroAces.Content;
 using AeroAces.Engine;
 using AeroAces.Services;
 

@@ -53,4 +53,11 @@ failed=$(grep -Eo 'Failed: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}')
 skipped=$(grep -Eo 'Skipped: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}')
 rm -f "$log"
 echo "tests: $passed passed, $failed failed, $skipped skipped"
+
+# The house formatting (.editorconfig) is part of the build's contract.
+if ! dotnet format "$root/AeroAces.slnx" --verify-no-changes --no-restore >/tmp/aeroaces-format.log 2>&1; then
+  grep -E "error" /tmp/aeroaces-format.log | head -n 20
+  echo "formatting: run 'dotnet format AeroAces.slnx' and commit the result"
+  [ "$status" -eq 0 ] && status=1
+fi
 exit "$status"
