@@ -91,11 +91,12 @@ public sealed class Ads : OutsideService
         _cardCaller = caller;
         _cardCallback = callback;
         _cardLeft = RewardCardSeconds;
-        _card = ServiceOverlay.Open(World, "RewardCard", Texts.RewardTitle, CardBody(), 420f, false, Texts.Skip);
+        _card = ServiceOverlay.Open(World, "RewardCard", Texts.RewardTitle, Texts.RewardBody, 520f, false, Texts.Skip);
+        _card.Figure.Value = SecondsLeft();
         _card.Buttons[0].OnClick.AddListener(() => EndCard(ShowResult.Skipped));
     }
 
-    private string CardBody() => string.Format(CultureInfo.InvariantCulture, Texts.RewardBody, (int)MathF.Ceiling(_cardLeft));
+    private string SecondsLeft() => ((int)MathF.Ceiling(_cardLeft)).ToString(CultureInfo.InvariantCulture);
 
     /// <inheritdoc/>
     protected override void OnServiceFrame()
@@ -110,7 +111,7 @@ public sealed class Ads : OutsideService
         // Real time: the card counts down while the game's clock is stopped.
         _cardLeft -= World.Time.UnscaledDelta;
         if (_cardLeft <= 0f) EndCard(ShowResult.Finished);
-        else _card!.Body.Value = CardBody();
+        else _card!.Figure.Value = SecondsLeft();
     }
 
     private void EndCard(ShowResult result)

@@ -25,16 +25,17 @@ public sealed class ServiceOverlay
         public static readonly Color Button = new(0.93f, 0.72f, 0.25f, 1f);
         public static readonly Color ButtonText = new(0.10f, 0.10f, 0.12f, 1f);
         public const float PanelWidth = 600f;
-        public const float TitleSize = 40f, BodySize = 30f, ButtonSize = 30f;
+        public const float TitleSize = 40f, BodySize = 30f, ButtonSize = 30f, FigureSize = 110f;
     }
 
     private readonly List<Button> _buttons = new();
 
-    private ServiceOverlay(GameObject root, Text title, Text body, InputField? field)
+    private ServiceOverlay(GameObject root, Text title, Text body, Text figure, InputField? field)
     {
         Root = root;
         Title = title;
         Body = body;
+        Figure = figure;
         Field = field;
     }
 
@@ -46,6 +47,9 @@ public sealed class ServiceOverlay
 
     /// <summary>The text under the heading.</summary>
     public Text Body { get; }
+
+    /// <summary>A large figure under the body text (a countdown); empty unless set.</summary>
+    public Text Figure { get; }
 
     /// <summary>The text field, when the overlay asks for one.</summary>
     public InputField? Field { get; }
@@ -78,13 +82,19 @@ public sealed class ServiceOverlay
             var f = panel.InputField("field", "", 0, Anchor.BottomCenter, new Vector2(Look.PanelWidth - 80f, 64f), new Vector2(0f, bodyBottom + 44f),
                 Look.BodySize);
             field = f.Get<InputField>();
+            // Keep the typed text off the field's edges.
+            f.Find("Text").Rect.SizeDelta = new Vector2(-28f, 0f);
+            f.Find("Placeholder").Rect.SizeDelta = new Vector2(-28f, 0f);
             bodyBottom += 100f;
         }
         var b = panel.Text("body", body, Look.BodySize, Anchor.Stretch, new Vector2(-60f, -(bodyTop + bodyBottom)),
             new Vector2(0f, (bodyBottom - bodyTop) * 0.5f), Look.BodyText);
         var bodyText = b.Get<Text>();
         bodyText.Wrap = true;
-        var overlay = new ServiceOverlay(canvas.GameObject, t.Get<Text>(), bodyText, field);
+        bodyText.Alignment = TextAnchor.UpperCenter;
+        var figure = panel.Text("figure", "", Look.FigureSize, Anchor.BottomStretch, new Vector2(-60f, 130f), new Vector2(0f, bodyBottom + 65f),
+            Look.TitleText);
+        var overlay = new ServiceOverlay(canvas.GameObject, t.Get<Text>(), bodyText, figure.Get<Text>(), field);
         float width = buttons.Length > 0 ? MathF.Min(240f, (Look.PanelWidth - 60f) / buttons.Length - 20f) : 0f;
         for (int i = 0; i < buttons.Length; i++)
         {

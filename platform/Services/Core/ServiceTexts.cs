@@ -5,8 +5,8 @@ public sealed class ServiceTexts
 {
     public string RewardTitle = "Reward video";
 
-    /// <summary>Body of the reward card; {0} is the seconds left.</summary>
-    public string RewardBody = "Your reward arrives in\n{0}";
+    /// <summary>Body of the reward card, above the seconds left.</summary>
+    public string RewardBody = "Your reward arrives in";
 
     public string Skip = "Skip";
     public string LoginTitle = "Log in";

@@ -25,7 +25,7 @@ public sealed class DesktopServiceTests
         Assert.False(ads.IsReady(Ads.RewardedPlacement)); // one card at a time
         app.Run.Seconds(Ads.RewardCardSeconds - 0.5f);
         Assert.Null(got);
-        Assert.Contains("1", ads.Card!.Body.Value);
+        Assert.Equal("1", ads.Card!.Figure.Value);
         app.Run.Seconds(0.6f);
         Assert.Equal(ShowResult.Finished, got);
         Assert.False(ads.IsCardShowing);
