@@ -194,6 +194,7 @@ public sealed partial class PhotonInit
         GetLastSunday();
         RequestBanner();
         Adverts.InitializeRewarded(rewardedGameId);
+        ApplyServiceTexts();
         if (Games.IsAuthenticated) Games.Authenticate(this, SignInDone);
     }
 

@@ -39,13 +39,34 @@ public sealed partial class PhotonInit
         return World;
     }
 
-    /// <summary>Sets the games-service client up; its leaderboard view names the three boards.</summary>
-    private void ConfigureGamesService()
+    /// <summary>Sets the games-service client up.</summary>
+    private void ConfigureGamesService() => Games.Configure(serverAuthCode: true, idToken: true, email: true, debugLog: true);
+
+    /// <summary>Puts the player's language into the services' overlays and names the three leaderboards.</summary>
+    private void ApplyServiceTexts()
     {
-        Games.Configure(serverAuthCode: true, idToken: true, email: true, debugLog: true);
-        Games.AddLeaderboard(leaderboardUI, "Best score");
-        Games.AddLeaderboard(LB_time, "Best time (s)");
-        Games.AddLeaderboard(LB_mKills, "Best kills");
+        var rows = TextTable.Load("Services.overlay", 14, Language.Count);
+        int c = countryCode;
+        var texts = new ServiceTexts
+        {
+            RewardTitle = rows[0, c],
+            RewardBody = rows[1, c],
+            Skip = rows[2, c],
+            LoginTitle = rows[3, c],
+            LoginBody = rows[4, c],
+            NameRefused = rows[5, c],
+            Ok = rows[6, c],
+            Cancel = rows[7, c],
+            LeaderboardTitle = rows[8, c],
+            NoScores = rows[9, c],
+            Close = rows[10, c],
+        };
+        Adverts.Texts = texts;
+        Social.Texts = texts;
+        Games.Texts = texts;
+        Games.AddLeaderboard(leaderboardUI, rows[11, c]);
+        Games.AddLeaderboard(LB_time, rows[12, c]);
+        Games.AddLeaderboard(LB_mKills, rows[13, c]);
     }
 
     /// <summary>The two profile queries of a social login.</summary>
