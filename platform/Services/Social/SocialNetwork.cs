@@ -105,9 +105,9 @@ public sealed class SocialNetwork : OutsideService
         RestoreProfile();
         if (IsLoggedIn || Prompt != null)
         {
-            // Already logged in, or a login screen already up: that one answers.
+            // Logged in already: yes. A name prompt already up answers its own request; this one is refused.
             bool logged = IsLoggedIn;
-            Answer(caller, () => callback(logged || IsLoggedIn));
+            Answer(caller, () => callback(logged));
             return;
         }
         _promptCaller = caller;

@@ -92,7 +92,11 @@ public sealed class DesktopServiceTests
         bool? loggedIn = null;
         social.LogInWithReadPermissions(app.Caller, ["public_profile"], ok => loggedIn = ok);
         Assert.NotNull(social.Prompt);
+        bool? second = null;
+        social.LogInWithReadPermissions(app.Caller, ["public_profile"], ok => second = ok);
         app.Run.Frame();
+        Assert.False(second); // one prompt at a time; the second request is refused
+        Assert.Null(loggedIn);
         Assert.Equal([false], shown); // the game is told it is covered
         Type(app, "Fu ck");
         app.Click(social.Prompt!.Buttons[0].GameObject);
