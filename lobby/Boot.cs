@@ -8,9 +8,11 @@ public static class Boot
     /// <summary>Called once by the host on a new world, before the first scene loads.</summary>
     public static void Configure(World world)
     {
+        AeroAces.Services.OutsideServices.AddDesktop(world);
         AeroAces.Content.TextSamplesScene.Register(world);
         ScoringDemoScene.Register(world);
         LobbyScene.Register(world);
+        ServiceDemoScene.Register(world);
         // The arena last: it registers its stand-in lobby only when no lobby is registered yet.
         ArenaSetup.Register(world);
     }

@@ -158,7 +158,7 @@ public sealed partial class PhotonInit
         isHavingUser = false;
         if (userImg == null)
         {
-            SocialNetwork.LogInWithReadPermissions(ReadPermissions, AuthCallback);
+            Social.LogInWithReadPermissions(this, ReadPermissions, AuthCallback);
             return;
         }
         // Logged in earlier in this process: the remembered id is enough.
@@ -172,7 +172,7 @@ public sealed partial class PhotonInit
     public void AutoFBLogin()
     {
         isFBlogged = true;
-        SocialNetwork.LogInWithReadPermissions(ReadPermissions, AuthCallback);
+        Social.LogInWithReadPermissions(this, ReadPermissions, AuthCallback);
     }
 
     /// <summary>The SDK's login result.</summary>
@@ -180,7 +180,7 @@ public sealed partial class PhotonInit
     {
         if (loggedIn)
         {
-            // The profile queries need a network SDK that can log in; the stand-in never does.
+            LoginFB();
             isFBon = true;
         }
         else
@@ -285,7 +285,7 @@ public sealed partial class PhotonInit
     /// <summary>The logout: empties the profile and goes back to the local account (or the device's).</summary>
     public void FBlogOut()
     {
-        SocialNetwork.LogOut();
+        Social.LogOut();
         isFBon = false;
         ClearUserInfo();
         isMissionSet = false;

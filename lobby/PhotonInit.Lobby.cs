@@ -44,15 +44,16 @@ public sealed partial class PhotonInit
 
     protected override void OnCreated()
     {
-        if (SocialNetwork.IsInitialized) SocialNetwork.ActivateApp();
-        else SocialNetwork.Init(InitCallback, OnGameHidden);
+        if (Social.IsInitialized) Social.ActivateApp();
+        else Social.Init(this, InitCallback, OnGameHidden);
         GetBG();
+        ConfigureGamesService();
     }
 
     /// <summary>The social network's "initialised" callback.</summary>
     public void InitCallback()
     {
-        if (SocialNetwork.IsInitialized) SocialNetwork.ActivateApp();
+        if (Social.IsInitialized) Social.ActivateApp();
     }
 
     /// <summary>The social network covers or uncovers the game: the clock stands still while covered.</summary>
@@ -85,10 +86,10 @@ public sealed partial class PhotonInit
         COUTRY_CODES.TryGetValue(World.Device.Language, out var c) ? c : COUTRY_CODES[SystemLanguage.Unknown];
 
     /// <summary>Reports a score to a leaderboard; the answer is not used.</summary>
-    public static void AddScoreToLeaderboard(long score, string leaderBoard) => GamesService.ReportScore(score, leaderBoard);
+    public void AddScoreToLeaderboard(long score, string leaderBoard) => Games.ReportScore(this, score, leaderBoard);
 
     /// <summary>The leaderboards button.</summary>
-    public void ShowLeaderboardsUI() => GamesService.ShowLeaderboards();
+    public void ShowLeaderboardsUI() => Games.ShowLeaderboards();
 
     protected override void OnFirstFrame()
     {
@@ -175,7 +176,7 @@ public sealed partial class PhotonInit
         cntyCode = Language.CntyCodeOf(BasicData.countryA2);
         countryCode = cntyCode <= 8 ? cntyCode : 0;
         for (int k = 0; k < dNums.Length; k++) dNums[k] = World.Resources.LoadSprite("Textures/TimerNos/n" + k);
-        if (!GamesService.IsAuthenticated) GamesService.Authenticate(SignInDone);
+        if (!Games.IsAuthenticated) Games.Authenticate(this, SignInDone);
         s.GetInt("FbUser", 0);
         isFBon = s.GetInt("FBOnOff", 0) != 0;
         isVib = s.GetInt("VIBcode", 1) == 1;
@@ -192,7 +193,9 @@ public sealed partial class PhotonInit
         isEverRated = s.GetString("RatedApp", "0") != "0";
         GetLastSunday();
         RequestBanner();
-        if (GamesService.IsAuthenticated) GamesService.Authenticate(SignInDone);
+        Adverts.InitializeRewarded(rewardedGameId);
+        ApplyServiceTexts();
+        if (Games.IsAuthenticated) Games.Authenticate(this, SignInDone);
     }
 
     private static void SignInDone(bool ok) { }
@@ -210,11 +213,11 @@ public sealed partial class PhotonInit
     /// <summary>Makes the advertising objects; the banner is loaded by the battles.</summary>
     public void RequestBanner()
     {
-        var ad = new InterstitialAd(FullUnitID);
+        var ad = Adverts.CreateInterstitial(FullUnitID);
         interstitial = ad;
         request = new object();
         ad.LoadAd(request);
-        bannerView = new BannerView(BannerUnitID);
+        bannerView = Adverts.CreateBanner(BannerUnitID);
         bRequest = new object();
     }
 

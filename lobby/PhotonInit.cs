@@ -393,9 +393,9 @@ public sealed partial class PhotonInit : Component
         bRequest = null;
         interstitial = null;
         request = null;
-        leaderboardUI = "";
-        LB_time = "";
-        LB_mKills = "";
+        leaderboardUI = "aeroaces.best_score";
+        LB_time = "aeroaces.best_time";
+        LB_mKills = "aeroaces.best_kills";
         gameRoomName = null;
     }
 }

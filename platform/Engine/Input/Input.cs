@@ -55,6 +55,14 @@ public sealed class Input
         public Vector2 Position;
     }
 
+    /// <summary>Takes this frame's press of <paramref name="key"/> away from every later reader (frame callbacks and
+    /// physics steps alike); a modal overlay calls it for the keys it answers.</summary>
+    public void ConsumeKeyDown(Key key)
+    {
+        _down[(int)key] = false;
+        _sDown[(int)key] = false;
+    }
+
     /// <summary>True while physics steps run; queries then read the step latches.</summary>
     internal bool InStep { get; set; }
 

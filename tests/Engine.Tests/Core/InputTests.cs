@@ -42,6 +42,28 @@ public class InputTests
         Assert.Equal(1, r.FrameDowns);
     }
 
+    private sealed class KeyTaker : WorldSystem
+    {
+        protected internal override void OnFrameBegin()
+        {
+            if (World.Input.GetKeyDown(Key.Escape)) World.Input.ConsumeKeyDown(Key.Escape);
+        }
+    }
+
+    [Fact]
+    public void AConsumedPressReachesNeitherFramesNorStepsButTheKeyStaysHeld()
+    {
+        var t = new TestWorld();
+        t.World.AddSystem(new KeyTaker());
+        var r = t.World.CreateObject("r").AddComponent<EdgeReader>();
+        t.World.RunFrame(0.02f);
+        t.World.Input.SetKey(Key.Escape, true);
+        t.World.RunFrame(0.005f); // no step: the press would wait in the step latch
+        t.World.RunFrame(0.02f);
+        Assert.Equal((0, 0), (r.FrameDowns, r.StepDowns));
+        Assert.True(t.World.Input.GetKey(Key.Escape));
+    }
+
     [Fact]
     public void AMouseReleaseBetweenStepsIsLatched()
     {

@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 using AeroAces.Engine;
+using AeroAces.Services;
 
 namespace AeroAces.Game.Tests.Lobby;
 
@@ -166,11 +167,13 @@ public sealed class AccountTests : IClassFixture<DataMgrServerFixture>, IDisposa
     [Fact]
     public void A_refused_social_login_falls_back_to_the_local_account_and_saves_the_local_kind()
     {
-        var app = new AccountWorld(_server.BaseAddress, NewPhone(), NewDevice());
+        var app = new AccountWorld(_server.BaseAddress, NewPhone(), NewDevice(), services: SocialNetwork.Scripted(false));
         PhotonInit.Local_id = 9;
         PhotonInit.isFBon = true;
         app.Lobby.AutoFBLogin();
         Assert.True(PhotonInit.isFBlogged);
+        Assert.True(PhotonInit.isFBon); // the refusal comes in a later frame
+        app.Run.Frame();
         Assert.False(PhotonInit.isFBon);
         Assert.Equal(0, app.World.Settings.GetInt("FBOnOff", -1));
         Assert.Equal(9ul, PhotonInit.playerId); // the local lookup went out for the stored id

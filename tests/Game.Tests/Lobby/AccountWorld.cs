@@ -9,10 +9,11 @@ namespace AeroAces.Game.Tests.Lobby;
 /// </summary>
 internal sealed class AccountWorld
 {
-    public AccountWorld(Uri? server, string settingsFile, string deviceId, string appVersion = "1.0.0")
+    public AccountWorld(Uri? server, string settingsFile, string deviceId, string appVersion = "1.0.0", params WorldSystem[] services)
     {
         DataServerConfig.BaseAddress = server;
         World = new World(new WorldOptions { SettingsFile = settingsFile, Device = new DeviceInfo { UniqueId = deviceId } });
+        foreach (var s in services) World.AddSystem(s);
         World.App.Version = appVersion;
         World.Scenes.Register("scLobby", _ =>
         {
