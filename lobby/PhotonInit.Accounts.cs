@@ -362,6 +362,8 @@ public sealed partial class PhotonInit
     public void SetPlayerBtn()
     {
         if (playerButton.Panel == null) return;
+        // The level follows the experience just loaded, not the one the counters last drew.
+        GetPlayerLevel();
         var table = BasicData.perkTbl;
         int next = Math.Min(BasicData.player_level + 1, table.GetLength(0) - 1);
         var photo = isFBon && userImg != null ? userImg : World.Resources.LoadSprite("Textures/Etc/noFace");
