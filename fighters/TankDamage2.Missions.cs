@@ -172,7 +172,7 @@ public sealed partial class TankDamage2
     /// <summary>Resets the missions when the date has changed during the battle; once per run of the app.</summary>
     public void CheckNewDay()
     {
-        if (World.Clock.LocalNow.Day == PhotonInit.missionDay || PhotonInit.isMissionSet) return;
+        if (PhotonInit.DayKey(World.Clock.LocalNow) == PhotonInit.missionDay || PhotonInit.isMissionSet) return;
 
         PhotonInit.isMissionSet = true;
         PhotonInit.isTypeNone = false;

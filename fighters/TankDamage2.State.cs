@@ -162,6 +162,8 @@ public sealed partial class TankDamage2
     /// <summary>The screen curtain, shared by every fighter.</summary>
     public static Image? canvas;
 
+    internal static void ResetStaticsForTests() => canvas = null;
+
     /// <summary>Kill-reward gate of fighter 303.</summary>
     public float timer303;
 

@@ -14,6 +14,8 @@ public sealed class BGMmanager : Component
 
     private AudioSource? _source;
 
+    internal static void ResetForTests() => _instance = null;
+
     /// <summary>The registered music player; null when none lives.</summary>
     public static BGMmanager? instance
     {

@@ -28,7 +28,7 @@ public sealed partial class DataMgr
         [
             new("User_Id", PhotonInit.playerId.ToString(CultureInfo.InvariantCulture)),
             new("Last_Update", today6),
-            new("Enemy_Qty", Int(BasicData.killCount)),
+            new("Enemy_Qty", Int(BasicData.bestKills)),
             new("Best_Score", Int(BasicData.hiScore)),
             new("Games_Qty", Int(BasicData.gameQty)),
             new("Game_Time", Int(BasicData.bestTime)),
@@ -99,6 +99,7 @@ public sealed partial class DataMgr
         {
             PhotonInit.playerId = ulong.TryParse(rows.GetText(r, "User_Id"), NumberStyles.None, CultureInfo.InvariantCulture, out var id) ? id : 0;
             BasicData.last_update = rows.GetText(r, "Last_Update");
+            PhotonInit.missionDay = PhotonInit.DayKeyOf(BasicData.last_update);
             BasicData.bestKills = rows.GetInt(r, "Enemy_Qty");
             BasicData.hiScore = rows.GetInt(r, "Best_Score");
             PhotonInit.startHiScore = BasicData.hiScore;

@@ -18,6 +18,8 @@ public sealed partial class DataMgr : Component
     /// <summary>The data-server client of the newest lobby.</summary>
     public static DataMgr? instance;
 
+    internal static void ResetForTests() => instance = null;
+
     public string urlReadData;
     public string urlReadData2;
     public string urlAddData;

@@ -41,6 +41,14 @@ public static class LobbyScene
         upper.Image("diaIcon", res.LoadSprite("Textures/Etc/Cashshop_icon_diamon1"), Anchor.MiddleRight, new Vector2(64, 64), new Vector2(-300, 0));
         upper.Text("t_diaQty", "0", 32, Anchor.MiddleRight, new Vector2(180, 60), new Vector2(-120, 0), alignment: TextAnchor.MiddleLeft);
         upper.Button("btn_FB", size: new Vector2(90, 90), anchor: Anchor.TopLeft, position: new Vector2(60, -60), label: "f", color: new Color(0.25f, 0.35f, 0.7f)).Active(false);
+        var player = upper.Button("btn_playerInfo", size: new Vector2(300, 96), anchor: Anchor.BottomLeft, position: new Vector2(190, -70), color: band);
+        player.Image("photo", null, Anchor.MiddleLeft, new Vector2(80, 80), new Vector2(30, 0), raycastTarget: false);
+        player.Text("level", "Level..", 22, Anchor.TopLeft, new Vector2(150, 30), new Vector2(140, -10), alignment: TextAnchor.MiddleLeft);
+        player.Text("nickName", "", 22, Anchor.TopLeft, new Vector2(150, 30), new Vector2(140, -40), alignment: TextAnchor.MiddleLeft);
+        player.Image("lvBack", null, Anchor.BottomLeft, new Vector2(145, 18), new Vector2(140, 12), new Color(0f, 0f, 0f, 0.6f), raycastTarget: false);
+        var bar = player.Image("lvBar", null, Anchor.BottomLeft, new Vector2(145, 18), new Vector2(140, 12), new Color(0.3f, 0.8f, 1f), raycastTarget: false);
+        bar.Get<Image>()!.Type = ImageType.Filled;
+        bar.Text("Text", "", 14);
 
         var menu = root.Panel("panel_menu");
         menu.Image("titleFlame", null, Anchor.TopCenter, new Vector2(520, 120), new Vector2(0, -220), new Color(1f, 0.6f, 0.1f, 0f), raycastTarget: false);

@@ -82,6 +82,7 @@ public sealed partial class PhotonInit
         isRedrawingFtr = true;
         isGoldChanged = true;
         DrawFBbutton();
+        SetPlayerBtn();
         // Found through the device id: this record becomes the phone's local account.
         if (Local_id <= 9999 && playerId >= 100_000_000_000)
         {
@@ -113,6 +114,7 @@ public sealed partial class PhotonInit
         isLocalId9 = false;
         isRedrawingFtr = true;
         isGoldChanged = true;
+        SetPlayerBtn();
         DrawFBbutton();
     }
 
@@ -136,16 +138,8 @@ public sealed partial class PhotonInit
     public void ShowUpgradeMessage()
     {
         isUpgradeNeeded = true;
-        var box = World.Find("panel_message");
-        if (box == null) return;
-        box.Transform.Find("image_left/image_girl")?.GameObject.SetActive(true);
-        box.Transform.Find("image_left/image_box")?.GameObject.SetActive(false);
         int lang = countryCode;
-        SetText(box, "title", TextTable.LoadRow("PhotonInit.upgradeTitle")[lang]);
-        SetText(box, "message", new LobbyTexts().uiTitle[14, lang]);
-        SetText(box, "btn/Text", BasicData.strYes[lang]);
-        box.SetActive(true);
-        box.Transform.SetAsLastSibling();
+        messageBox.Show(TextTable.LoadRow("PhotonInit.upgradeTitle")[lang], _texts.uiTitle[14, lang], BasicData.strYes[lang]);
     }
 
     /// <summary>The social login button.</summary>
@@ -163,8 +157,7 @@ public sealed partial class PhotonInit
         }
         // Logged in earlier in this process: the remembered id is enough.
         playerId = FB_id;
-        var photo = World.Find("btn_playerInfo")?.Transform.Find("photo")?.GameObject.GetComponent<Image>();
-        if (photo != null) photo.Sprite = userImg;
+        SetPlayerBtn();
         GetFBdata();
     }
 
@@ -227,7 +220,9 @@ public sealed partial class PhotonInit
             BasicData.fighterId = CorrectFighterId(World.Settings.GetInt("FtrIdFB", 100));
             isGoldChanged = true;
             isRedrawingFtr = true;
+            SetPlayerBtn();
             isMissionSet = false;
+            SetMission();
             DrawFBbutton();
         }
         else if (!isErrorAWS2)
@@ -247,6 +242,7 @@ public sealed partial class PhotonInit
     /// <summary>Creates the social account's record from the profile in memory, with a starting balance where it is empty.</summary>
     public void CreateNewFBuser()
     {
+        CrInvitationCode();
         if (diaQty < 1) diaQty = 300;
         if (goldQty < 1) goldQty = 3000;
         GiveStarterFighters();
@@ -263,7 +259,7 @@ public sealed partial class PhotonInit
     public void DrawFBbutton()
     {
         var invite = World.Find("btn_mgm")?.GetComponent<Image>();
-        var login = World.Find("panel_menu")?.Transform.Find("btn_FB_login")?.GameObject;
+        var login = menu.Panel?.Find("btn_FB_login")?.GameObject;
         if (isFBon)
         {
             if (invite != null) invite.Color = Color.White;
@@ -289,6 +285,7 @@ public sealed partial class PhotonInit
         isFBon = false;
         ClearUserInfo();
         isMissionSet = false;
+        SetMission();
         if (Local_id != 9 && Local_id != 0) CheckLocalInfo();
         else CheckWithFD5Print();
         DrawFBbutton();
@@ -311,17 +308,7 @@ public sealed partial class PhotonInit
         }
         missionDay = 0;
         playerId = 0;
-        var button = World.Find("btn_playerInfo");
-        if (button != null)
-        {
-            var photo = button.Transform.Find("photo")?.GameObject.GetComponent<Image>();
-            if (photo != null) photo.Sprite = World.Resources.LoadSprite("Textures/Etc/noFace");
-            var bar = button.Transform.Find("lvBar")?.GameObject.GetComponent<Image>();
-            if (bar != null) bar.FillAmount = 0f;
-            SetText(button, "nickName", "");
-            SetText(button, "lvBar/Text", "");
-            SetText(button, "level", "Level..");
-        }
+        if (playerButton.Panel != null) playerButton.Clear(World.Resources.LoadSprite("Textures/Etc/noFace"));
         nickName = isLocalId9 ? GuestName() : "";
         ShowNickName();
         isDailyItemUp = false;
@@ -367,17 +354,19 @@ public sealed partial class PhotonInit
         World.Settings.Flush();
     }
 
-    private void ShowNickName()
-    {
-        var field = World.Find("iNickName")?.GetComponent<InputField>();
-        if (field != null) field.Value = nickName ?? "";
-    }
+    private void ShowNickName() => menu.ShowNickName(nickName);
 
-    private void ShowPanelBlack(bool shown) => World.Find("panel_black")?.SetActive(shown);
+    private void ShowPanelBlack(bool shown) => panel_black?.SetActive(shown);
 
-    private static void SetText(GameObject root, string path, string value)
+    /// <summary>Redraws the player button: photo, level bar toward the next level, level and nickname.</summary>
+    public void SetPlayerBtn()
     {
-        var text = root.Transform.Find(path)?.GameObject.GetComponent<Text>();
-        if (text != null) text.Value = value;
+        if (playerButton.Panel == null) return;
+        // The level follows the experience just loaded, not the one the counters last drew.
+        GetPlayerLevel();
+        var table = BasicData.perkTbl;
+        int next = Math.Min(BasicData.player_level + 1, table.GetLength(0) - 1);
+        var photo = isFBon && userImg != null ? userImg : World.Resources.LoadSprite("Textures/Etc/noFace");
+        playerButton.Draw(photo, BasicData.player_level, remainedExp, table[next, 0], nickName ?? "");
     }
 }

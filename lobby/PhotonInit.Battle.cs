@@ -6,11 +6,6 @@ namespace AeroAces.Lobby;
 
 public sealed partial class PhotonInit
 {
-    private static readonly string[] ResultTitle =
-        { "Result", "결과", "結果", "結果", "Resultado", "Kết quả", "ผลลัพธ์", "Hasil", "结果" };
-
-    private readonly Sprite?[] scoreNum = new Sprite?[10], hsNum = new Sprite?[10];
-
     /// <summary>The take-off clip of a fighter.</summary>
     internal static string TakeOffClip(int fighterId) => fighterId switch
     {
@@ -38,8 +33,9 @@ public sealed partial class PhotonInit
     /// <summary>Fixes the player's name and victory message, then starts the battle's delayed load.</summary>
     public void GetIntoRoom()
     {
-        if (i_nickName != null && string.IsNullOrEmpty(i_nickName.Value)) i_nickName.Value = "Guest" + Random.Range(1, 99999);
-        nickName = i_nickName != null ? i_nickName.Value : nickName ?? "Guest" + Random.Range(1, 99999);
+        var field = menu.NickName;
+        if (field != null && string.IsNullOrEmpty(field.Value)) field.Value = "Guest" + Random.Range(1, 99999);
+        nickName = field != null ? field.Value : nickName ?? "Guest" + Random.Range(1, 99999);
         if (string.IsNullOrEmpty(iWinMsg)) GetDefaultWinMsg();
         World.Settings.SetString(isFBon ? "NickNameFB" : "NickNameLocal", nickName);
         StartRoutine(LoadBattleSpace());
@@ -71,20 +67,10 @@ public sealed partial class PhotonInit
     {
         if (gameCounter % 2 == 0 && interstitial is InterstitialAd { IsLoaded: true } ad) ad.Show();
         if (gameCounter == 4 && !isEverRated) ShowRateUs();
-        if (panelGameOver == null) return;
-        panelGameOver.GameObject.SetActive(true);
-        var rect = panelGameOver.GameObject.GetComponent<RectTransform>();
-        if (rect != null)
-            rect.AnchoredPosition = new Vector2(0, (float)World.Input.ScreenHeight / World.Input.ScreenWidth > 2.0f ? -150 : -120);
-        for (int i = 0; i < 10; i++)
-        {
-            scoreNum[i] = World.Resources.LoadSprite("Textures/ResultNumber/s" + i);
-            hsNum[i] = World.Resources.LoadSprite("Textures/ResultNumber/b" + i);
-        }
-        var best = panelGameOver.Find("Img_best")?.GameObject;
+        if (results.Panel == null) return;
+        bool isBest = false;
         if (GameMgr2.isQuitGame)
         {
-            best?.SetActive(false);
             GameMgr2.gameTime = 0;
             BasicData.exp_no -= GameMgr2.cExp_no;
             GameMgr2.cExp_no = 0;
@@ -92,13 +78,12 @@ public sealed partial class PhotonInit
         }
         else
         {
-            bool isBest = BasicData.hiScore < BasicData.gameScore;
+            isBest = BasicData.hiScore < BasicData.gameScore;
             if (isBest)
             {
                 BasicData.hiScore = BasicData.gameScore;
                 AddScoreToLeaderboard(BasicData.gameScore, leaderboardUI);
             }
-            best?.SetActive(isBest);
             goldQty += BasicData.qty_gold;
             if (BasicData.bestKills < BasicData.killCount)
             {
@@ -111,41 +96,19 @@ public sealed partial class PhotonInit
                 AddScoreToLeaderboard(GameMgr2.gameTime, LB_time);
             }
         }
-        var title = panelGameOver.Find("title")?.GameObject.GetComponent<Text>();
-        if (title != null) title.Value = ResultTitle[countryCode];
-        FillDigits(panelGameOver.Find("Panel_hiScore"), "hiScore", 8, BasicData.hiScore, hsNum);
-        FillDigits(panelGameOver.Find("Panel_score"), "score", 8, BasicData.gameScore, scoreNum);
-        FillDigits(panelGameOver, "kill", 4, BasicData.killCount, scoreNum);
-        FillDigits(panelGameOver, "time", 4, GameMgr2.gameTime, scoreNum);
-        FillDigits(panelGameOver, "gold", 5, BasicData.qty_gold, scoreNum);
+        bool tall = (float)World.Input.ScreenHeight / World.Input.ScreenWidth > 2.0f;
+        results.Show(World.Resources, countryCode, tall, isBest, BasicData.hiScore, BasicData.gameScore, BasicData.killCount,
+            GameMgr2.gameTime, BasicData.qty_gold);
         BasicData.qty_gold = 0;
-        panelGameOver.SetAsLastSibling();
         SetWeekScore();
         if (!GameMgr2.isQuitGame && DataMgr.instance != null) DataMgr.instance.StartRoutine(DataMgr.instance.AddNewUser(1));
         GameMgr2.isQuitGame = false;
     }
 
-    // A plain right-aligned digit row until the results figures get their own layout rules.
-    private static void FillDigits(Transform? row, string prefix, int slots, int value, Sprite?[] digits)
-    {
-        if (row == null) return;
-        int v = Math.Max(0, value);
-        for (int i = slots - 1; i >= 0; i--)
-        {
-            var img = row.Find(prefix + i)?.GameObject;
-            if (img == null) continue;
-            bool show = i == slots - 1 || v > 0;
-            img.SetActive(show);
-            var image = img.GetComponent<Image>();
-            if (show && image != null) image.Sprite = digits[v % 10];
-            v /= 10;
-        }
-    }
-
     /// <summary>The results panel's close button.</summary>
     public void CloseGameOver()
     {
-        panelGameOver?.GameObject.SetActive(false);
+        results.Close();
         if (interstitial is InterstitialAd ad && request != null) ad.LoadAd(request);
     }
 }

@@ -35,8 +35,7 @@ public sealed partial class PhotonInit
         if (isGoldChanged)
         {
             isGoldChanged = false;
-            if (t_goldQty != null) t_goldQty.Value = NumberText.Grouped(goldQty);
-            if (t_diaQty != null) t_diaQty.Value = NumberText.Grouped(diaQty);
+            upper.ShowCounters(goldQty, diaQty);
             GetPlayerLevel();
         }
 
@@ -52,7 +51,7 @@ public sealed partial class PhotonInit
             RememberInvCode();
         }
 
-        if (panelMGM != null && panelMGM.GameObject.ActiveSelf && isFBon && !isEnteringInvCode) CheckInvCode();
+        if (IsTypingInvCode()) CheckInvCode();
 
         if (isRedrawingFtr)
         {
@@ -63,7 +62,7 @@ public sealed partial class PhotonInit
             ShowCurrentFtr();
         }
 
-        btn_newItem2?.SetActive(invQty >= 1);
+        menu.GiftBadge?.SetActive(invQty >= 1);
 
         if (BattleEnded() && !isGameOver)
         {
@@ -87,7 +86,7 @@ public sealed partial class PhotonInit
         }
 
         if (!isDailyItemUp && !string.IsNullOrEmpty(BasicData.last_update) && isHavingUser
-            && (panelInfinite == null || !panelInfinite.GameObject.ActiveSelf))
+            && !splash.IsOpen)
             ChooseDailyItem();
 
         if (isUpgrading && isUpgradeNeeded)
@@ -113,6 +112,10 @@ public sealed partial class PhotonInit
         }
     }
 
+    /// <summary>The friend's code is being typed: the invitation panel is open under a social login and its field has the focus.</summary>
+    internal bool IsTypingInvCode() =>
+        panelMGM != null && panelMGM.GameObject.ActiveSelf && isFBon && i_invCode is { IsFocused: true, Interactable: true } && !isEnteringInvCode;
+
     private void CloseTopPanelOrExit()
     {
         for (int i = 0; i < _escapePanels.Length; i++)
@@ -130,34 +133,29 @@ public sealed partial class PhotonInit
     /// <summary>Opens the quit dialog over everything.</summary>
     public void ExitGame()
     {
-        if (panelExit == null) return;
-        panelExit.GameObject.SetActive(true);
-        SetText(panelExit, "title/Text", BasicData.strQuit[countryCode]);
-        SetText(panelExit, "confirmMsg", _texts.uiTitle[3, countryCode]);
-        SetText(panelExit, "btn_yes/Text", BasicData.strYes[countryCode]);
-        SetText(panelExit, "btn_no/Text", BasicData.strNo[countryCode]);
-        panelExit.SetAsLastSibling();
+        // The dialog asks to quit now, so its YES must not rate the game as a rate-us prompt left open would.
+        isRatingUs = false;
+        exitDialog.Ask(BasicData.strQuit[countryCode], _texts.uiTitle[3, countryCode], BasicData.strYes[countryCode], BasicData.strNo[countryCode]);
     }
 
     /// <summary>Every close, back and dialog button of the lobby's panels.</summary>
     public void PressExitBtn(int idx)
     {
         if (isSFXon) audioSrc?.PlayOneShot(BasicData.touchBtn);
-        var canvas = panelMenu?.Parent;
         switch (idx)
         {
             case 0:
                 if (string.IsNullOrEmpty(iWinMsg)) GetDefaultWinMsg();
-                Hide(canvas, "panel_settings");
+                Hide("panel_settings");
                 break;
-            case 1: Hide(canvas, "panel_MGM"); break;
-            case 2: Hide(canvas, "panel_playerInfo"); break;
-            case 3: Hide(canvas, "panel_event"); break;
+            case 1: Hide("panel_MGM"); break;
+            case 2: Hide("panel_playerInfo"); break;
+            case 3: Hide("panel_event"); break;
             case 4:
                 if (isNetworkError) World.App.Quit();
                 else
                 {
-                    panelMessage?.GameObject.SetActive(false);
+                    messageBox.Close();
                     if (isUpgradeNeeded)
                     {
                         isUpgrading = true;
@@ -169,7 +167,7 @@ public sealed partial class PhotonInit
                 if (isRatingUs)
                 {
                     isRatingUs = false;
-                    panelExit?.GameObject.SetActive(false);
+                    exitDialog.Close();
                     if (!isEverRated)
                     {
                         isEverRated = true;
@@ -181,11 +179,11 @@ public sealed partial class PhotonInit
                 break;
             case 7:
                 isRatingUs = false;
-                panelExit?.GameObject.SetActive(false);
+                exitDialog.Close();
                 break;
-            case 8: Hide(canvas, "panel_mission"); break;
-            case 9: Hide(canvas, "panel_leader"); break;
-            case 10: Hide(canvas, "panel_rewardList"); break;
+            case 8: Hide("panel_mission"); break;
+            case 9: Hide("panel_leader"); break;
+            case 10: Hide("panel_rewardList"); break;
         }
         isLobbyOn = true;
     }
@@ -196,21 +194,10 @@ public sealed partial class PhotonInit
     private IEnumerator<Wait?> ShowMessageBox(int titleIdx, int msgIdx)
     {
         if (msgIdx == 8) yield return new WaitSeconds(0.5f);
-        if (panelMessage == null) yield break;
-        panelMessage.GameObject.SetActive(true);
-        panelMessage.Find("image_left/image_girl")?.GameObject.SetActive(true);
-        panelMessage.Find("image_left/image_box")?.GameObject.SetActive(false);
-        SetText(panelMessage, "title/Text", _texts.invMsgs[titleIdx, countryCode]);
+        if (messageBox.Panel == null) yield break;
         if (msgIdx is 8 or 9) isNetworkError = true;
-        SetText(panelMessage, "msg", _texts.invMsgs[msgIdx, countryCode]);
-        panelMessage.SetAsLastSibling();
+        messageBox.Show(_texts.invMsgs[titleIdx, countryCode], _texts.invMsgs[msgIdx, countryCode]);
     }
 
-    private static void Hide(Transform? canvas, string panel) => canvas?.Find(panel)?.GameObject.SetActive(false);
-
-    private static void SetText(Transform parent, string path, string value)
-    {
-        var t = parent.Find(path)?.GameObject.GetComponent<Text>();
-        if (t != null) t.Value = value;
-    }
+    private void Hide(string panel) => canvas?.Find(panel)?.GameObject.SetActive(false);
 }

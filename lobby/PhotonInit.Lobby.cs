@@ -1,6 +1,7 @@
 using System.Numerics;
 using AeroAces.Content;
 using AeroAces.Engine;
+using AeroAces.Lobby.Screens;
 using AeroAces.Services;
 
 namespace AeroAces.Lobby;
@@ -20,20 +21,28 @@ public sealed partial class PhotonInit
     internal bool isGoing2War;
     private bool isPlayBtnDown;
     private AudioSource? audioSrc;
-    private Transform? upperParts, panelMenu, panelInfinite, panelMessage, panelExit, panelGameOver, panelMGM;
-    private Text? t_goldQty, t_diaQty;
-    private InputField? i_nickName;
-    private GameObject? btn_newItem2, newSign, btn_FB, titleFlame, btn_back, propella, panel_black;
+    private Transform? canvas, panelMGM;
+    private InputField? i_invCode;
+    private GameObject? panel_black;
     private readonly Transform?[] _escapePanels = new Transform?[LobbyScene.EscapePanels.Length];
+
+    // The lobby's screens, each with its own panel and widgets (lobby/Screens/README.md).
+    internal readonly UpperBar upper = new();
+    internal readonly MenuScreen menu = new();
+    internal readonly SplashScreen splash = new();
+    internal readonly MessageBox messageBox = new();
+    internal readonly ExitDialog exitDialog = new();
+    internal readonly ResultsScreen results = new();
+    internal readonly PlayerButton playerButton = new();
 
     // Behaviour of the mission, invitation, offer, ranking and decoration screens; each is a
     // no-op until its own file supplies it.
-    partial void SetPlayerBtn();
     partial void SetNewBtnToShop();
     partial void RememberInvCode();
     partial void CheckInvCode();
     partial void ChooseDailyItem();
     partial void SetMission();
+    partial void CrInvitationCode();
     partial void CheckNewSign();
     partial void GetLastSunday();
     partial void StartTitleFlame();
@@ -94,18 +103,20 @@ public sealed partial class PhotonInit
     protected override void OnFirstFrame()
     {
         // A controller outside the lobby scene (a bare account world) has no screen to start.
-        var canvas = World.Find("Panel1")?.Transform;
+        canvas = GameObject.Scene?.Find("Canvas/Panel1");
         if (canvas == null) return;
         _isStarted = true;
-        upperParts = canvas.Find("Panel_upper");
+        upper.Bind(this, canvas);
         if (PhoneModels.IsNotched(World.Device.Model, World.Device.Name)) isNotch = true;
-        if (isNotch && upperParts != null) upperParts.Position -= new Vector3(0, 60, 0);
-        panelInfinite = canvas.Find("panel_infinite");
-        panelMenu = canvas.Find("panel_menu");
-        panelMessage = canvas.Find("panel_message");
-        panelExit = canvas.Find("panel_exit");
-        panelGameOver = canvas.Find("panel_gameOver");
+        if (isNotch) upper.MoveBelowNotch();
+        splash.Bind(this, canvas);
+        menu.Bind(this, canvas);
+        messageBox.Bind(this, canvas);
+        exitDialog.Bind(this, canvas);
+        results.Bind(this, canvas);
+        playerButton.Bind(this, canvas);
         panelMGM = canvas.Find("panel_MGM");
+        i_invCode = panelMGM?.Find("i_invCode")?.GameObject.GetComponent<InputField>();
         for (int i = 0; i < _escapePanels.Length; i++) _escapePanels[i] = canvas.Find(LobbyScene.EscapePanels[i]);
         JoinedLobby();
 
@@ -113,20 +124,13 @@ public sealed partial class PhotonInit
         audioSrc = GetComponent<AudioSource>();
         screenType = ScreenTypeOf(World.Input.ScreenWidth, World.Input.ScreenHeight);
 
-        t_goldQty = upperParts?.Find("t_goldQty")?.GameObject.GetComponent<Text>();
-        t_diaQty = upperParts?.Find("t_diaQty")?.GameObject.GetComponent<Text>();
         fValue = new FighterValue();
-        i_nickName = panelMenu?.Find("i_nickName")?.GameObject.GetComponent<InputField>();
-        btn_FB = upperParts?.Find("btn_FB")?.GameObject;
-        titleFlame = panelMenu?.Find("titleFlame")?.GameObject;
         for (int k = 0; k < jetFlame.Length; k++) jetFlame[k] = World.Resources.LoadTexture("Textures/Effects/AB" + k);
         for (int k = 0; k < 6; k++) bsEffect[k] = World.Resources.LoadTexture("Textures/Effects/Booster/b" + k);
-        btn_back = panelMenu?.Find("btn_back")?.GameObject;
-        btn_newItem2 = panelMenu?.Find("btn_newItem2")?.GameObject;
-        WireButtons(canvas);
 
-        if (BattleEnded() && MyFighters.Count <= 4) isNewGame = true;
         isFtrFired = false;
+        // A return from a battle keeps the account in memory: it holds the results just credited, which a re-read
+        // of the stored record would take back.
         if (isNewGame)
         {
             isNewGame = false;
@@ -137,19 +141,18 @@ public sealed partial class PhotonInit
         isGoldChanged = true;
         if (isBGMon) BGMmanager.instance?.Play();
         else BGMmanager.instance?.Pause();
-        if (i_nickName != null)
+        var nick = menu.NickName;
+        if (nick != null)
         {
-            i_nickName.CharacterLimit = countryCode is 1 or 3 or 8 ? 12 : 24;
-            i_nickName.Value = nickName ?? "";
-            i_nickName.OnEndEdit.AddListener(OnNickNameEdited);
+            nick.CharacterLimit = countryCode is 1 or 3 or 8 ? 12 : 24;
+            nick.Value = nickName ?? "";
+            nick.OnEndEdit.AddListener(OnNickNameEdited);
         }
-        newSign = panelMenu?.Find("newSign")?.GameObject;
-        newSign?.SetActive(false);
+        menu.NewSign?.SetActive(false);
         isInBattle = false;
         isGoing2War = false;
         StartTitleFlame();
         isPlayBtnDown = false;
-        propella = panelMenu?.Find("btn_play/propella")?.GameObject;
         panel_black = canvas.Find("panel_black")?.GameObject;
         panel_black?.SetActive(false);
     }
@@ -166,8 +169,8 @@ public sealed partial class PhotonInit
         GetFD5Print();
         BasicData.last_update = "";
         epochStart = DateTime.UnixEpoch;
-        toDay = DateTime.Now.Day;
-        panelInfinite?.SetAsLastSibling();
+        toDay = DayKey(World.Clock.LocalNow);
+        splash.BringToFront();
         isBGMon = s.GetInt("BGMcode", 1) != 0;
         isSFXon = s.GetInt("SFXcode", 1) != 0;
         SetSounds(World);
@@ -202,8 +205,8 @@ public sealed partial class PhotonInit
 
     private void ReturnPath()
     {
-        panelInfinite?.GameObject.SetActive(false);
-        panelMenu?.SetAsLastSibling();
+        splash.Close();
+        menu.BringToFront();
         SetPlayerBtn();
         DrawFBbutton();
         isRedrawingFtr = true;
@@ -224,41 +227,7 @@ public sealed partial class PhotonInit
     /// <summary>Fades the splash out when the scene starts with it showing.</summary>
     public void JoinedLobby()
     {
-        if (panelInfinite != null && panelInfinite.GameObject.ActiveSelf) StartRoutine(LogoFadeOut());
-    }
-
-    private IEnumerator<Wait?> LogoFadeOut()
-    {
-        var bg = panelInfinite!.Find("bg")?.GameObject.GetComponent<Image>();
-        var logo = panelInfinite.Find("logo")?.GameObject.GetComponent<Image>();
-        var c = logo?.Color ?? Color.White;
-        float a = c.A, v = 0f;
-        int k = 0;
-        yield return null;
-        while (true)
-        {
-            if (a <= 0f)
-            {
-                panelInfinite.GameObject.SetActive(false);
-                yield break;
-            }
-            a -= v;
-            v = k * 0.01f;
-            k++;
-            var faded = new Color(c.R, c.G, c.B, a);
-            if (bg != null) bg.Color = faded;
-            if (logo != null) logo.Color = faded;
-            yield return null;
-        }
-    }
-
-    private void WireButtons(Transform canvas)
-    {
-        panelMenu?.Find("btn_play")?.GameObject.GetComponent<Button>()?.OnClick.AddListener(OnClickJoinRandomRoom);
-        panelGameOver?.Find("btn_close")?.GameObject.GetComponent<Button>()?.OnClick.AddListener(CloseGameOver);
-        panelMessage?.Find("btn")?.GameObject.GetComponent<Button>()?.OnClick.AddListener(PressExitBtn, 4);
-        panelExit?.Find("btn_yes")?.GameObject.GetComponent<Button>()?.OnClick.AddListener(PressExitBtn, 6);
-        panelExit?.Find("btn_no")?.GameObject.GetComponent<Button>()?.OnClick.AddListener(PressExitBtn, 7);
+        if (splash.IsOpen) StartRoutine(splash.FadeOut());
     }
 
     protected override void OnAppPause(bool paused)

@@ -5,7 +5,7 @@ public sealed partial class PhotonInit
     /// <summary>
     /// Sets <see cref="BasicData.player_level"/> and <see cref="remainedExp"/> from <see cref="BasicData.exp_no"/>:
     /// each level costs the next threshold of <see cref="BasicData.perkTbl"/> on top of the ones before. Experience
-    /// past the sum of all thresholds keeps the level as it was.
+    /// of the sum of all thresholds or more is the top level, the rest past that sum left over.
     /// </summary>
     public static void GetPlayerLevel()
     {
@@ -19,6 +19,7 @@ public sealed partial class PhotonInit
             BasicData.player_level = k - 1;
             return;
         }
+        BasicData.player_level = table.GetLength(0) - 1;
     }
 
     /// <summary>

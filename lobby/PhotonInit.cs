@@ -169,7 +169,7 @@ public sealed partial class PhotonInit : Component
     /// <summary>1 + battles started in this process.</summary>
     public static int gameCounter;
 
-    /// <summary>Day of the month at the first start.</summary>
+    /// <summary>The day of the first start, as <see cref="DayKey"/> of the world clock's local date.</summary>
     public static int toDay;
 
     /// <summary>Start of the epoch the networked battle counts seconds from; the zero date-time until set.</summary>
@@ -207,7 +207,7 @@ public sealed partial class PhotonInit : Component
     /// <summary>Four reward slots as decimal digits: 1 open, 2 claimable, 3 claimed.</summary>
     public static int mRewards;
 
-    /// <summary>Day of the month the current missions belong to.</summary>
+    /// <summary>The day the current missions belong to (<see cref="DayKey"/>, from the record's Last_Update); 0 none.</summary>
     public static int missionDay;
 
     /// <summary>The missions have been set up since the process started.</summary>

@@ -6,11 +6,17 @@ public sealed class StaticRecords
 {
     public const string Name = "StaticRecords";
 
-    /// <summary>Puts the three shared records back to their defaults.</summary>
+    /// <summary>Puts the shared records and every other static of the game and its services back to their defaults.</summary>
     public static void Reset()
     {
         PhotonInit.ResetForTests();
         BasicData.ResetForTests();
         GameMgr2.ResetForTests();
+        TankDamage2.ResetStaticsForTests();
+        MouseHover.ResetForTests();
+        MouseHover2.ResetForTests();
+        BGMmanager.ResetForTests();
+        DataMgr.ResetForTests();
+        AeroAces.Services.DataServerConfig.BaseAddress = null;
     }
 }

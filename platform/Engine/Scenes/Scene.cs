@@ -33,6 +33,24 @@ public sealed class Scene
     /// <summary>Creates an object in this scene, under <paramref name="parent"/> when given.</summary>
     public GameObject CreateObject(string name, Transform? parent = null) => World.CreateObjectIn(this, name, parent);
 
+    /// <summary>
+    /// An object of this scene by a path "root/child/..." whose first name is one of its root objects; inactive
+    /// objects included, destroyed ones not; null when missing. Unlike <see cref="World.Find"/> it never answers
+    /// with an object of another scene that bears the same name.
+    /// </summary>
+    public Transform? Find(string path)
+    {
+        int slash = path.IndexOf('/');
+        var rootName = slash < 0 ? path.AsSpan() : path.AsSpan(0, slash);
+        for (int i = 0; i < RootTransforms.Count; i++)
+        {
+            var root = RootTransforms[i];
+            if (root.GameObject.IsDestroyed || !rootName.SequenceEqual(root.GameObject.Name)) continue;
+            return slash < 0 ? root : root.Find(path[(slash + 1)..]);
+        }
+        return null;
+    }
+
     internal void AddRoot(GameObject go) => RootTransforms.Add(go.Transform);
 
     internal void RemoveRoot(GameObject go) => RootTransforms.Remove(go.Transform);

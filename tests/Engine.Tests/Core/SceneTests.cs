@@ -69,4 +69,34 @@ public class SceneTests
         Assert.True(w.Scenes.IsLoaded("scLobby"));
         Assert.False(w.Scenes.IsLoaded("scBattle2"));
     }
+
+    [Fact]
+    public void SceneFindTakesHiddenObjectsByPathAndNeverAnotherScenesNamesake()
+    {
+        var w = new World();
+        foreach (var name in new[] { "first", "second" })
+        {
+            w.Scenes.Register(name, scene =>
+            {
+                var canvas = scene.CreateObject("Canvas");
+                var panel = scene.CreateObject("panel_message", canvas.Transform);
+                scene.CreateObject("msg", panel.Transform).Tag = name;
+                panel.SetActive(name == "first");
+            });
+        }
+        w.Scenes.LoadNow("first");
+        var second = w.Scenes.LoadNow("second", additive: true);
+
+        Assert.Equal("first", w.Find("panel_message")!.Transform.Find("msg")!.GameObject.Tag);
+        var msg = second.Find("Canvas/panel_message/msg");
+        Assert.Equal("second", msg!.GameObject.Tag);
+        Assert.Same(second.GetRoot(0).Transform, second.Find("Canvas"));
+        Assert.Null(second.Find("Canvas/panel_message/none"));
+        Assert.Null(second.Find("Nothing/panel_message"));
+        Assert.Null(second.Find(""));
+
+        w.Destroy(second.GetRoot(0));
+        w.RunFrame(1 / 60f);
+        Assert.Null(second.Find("Canvas"));
+    }
 }

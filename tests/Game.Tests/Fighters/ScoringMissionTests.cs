@@ -230,6 +230,22 @@ public class ScoringMissionTests
         Assert.False(PhotonInit.isUpdateDB);
     }
 
+    [Theory]
+    [InlineData("261227", false)]                    // the record was saved today
+    [InlineData("261127", true)]                     // the same day of the month, a month before
+    [InlineData("251227", true)]                     // a year before
+    [InlineData("261226", true)]
+    public void A_battle_resets_the_missions_only_on_another_date_than_the_saved_one(string lastUpdate, bool reset)
+    {
+        PhotonInit.isMissionSet = false;
+        PhotonInit.missionDay = PhotonInit.DayKeyOf(lastUpdate);
+        PhotonInit.mIdx1 = 2;
+        PhotonInit.mRewards = 3321;
+        var fw = new FighterWorld(5, clock: new ManualClock(new DateTime(2026, 12, 27, 9, 0, 0)));
+        fw.Fighter(100, 0, default).GetComponent<TankDamage2>()!.CheckNewDay();
+        Assert.Equal(reset ? (0, 1111) : (2, 3321), (PhotonInit.mIdx1, PhotonInit.mRewards));
+    }
+
     [Fact]
     public void The_day_s_reset_draws_every_set_and_set_4_borrows_its_first_step()
     {

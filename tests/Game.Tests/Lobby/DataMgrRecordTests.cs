@@ -63,7 +63,8 @@ public sealed class DataMgrRecordTests
             if (name is not ("InvQty" or "DailyItems")) Assert.Equal(save[name], create[name]);
 
         Assert.Equal("18446744073709551615", save["User_Id"]);
-        Assert.Equal(("7", "-5"), (save["Enemy_Qty"], save["Gold_Qty"]));
+        // The best kills travel, not the last battle's, so the best survives a save and a reload.
+        Assert.Equal(("20", "-5"), (save["Enemy_Qty"], save["Gold_Qty"]));
         Assert.Equal("100,0,1/101,0,1/102,0,1/103,0,1/104,0,1/", save["Fighter_Info"]);
         Assert.Equal("", save["InvCode"]); // a local player sends no code of its own
         Assert.Equal(("1111", 1111), (save["MissionRewards"], PhotonInit.mRewards));

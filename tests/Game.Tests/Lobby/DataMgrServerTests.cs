@@ -79,7 +79,8 @@ public sealed class DataMgrServerTests : IClassFixture<DataMgrServerFixture>
         Assert.False(loadedAtCallback); // the account steps run before the row is applied
         Assert.Equal(id, PhotonInit.playerId);
         Assert.Equal(day, BasicData.last_update);
-        Assert.Equal((7, 45678, 45678, 31, 250, 9876), (BasicData.bestKills, BasicData.hiScore, PhotonInit.startHiScore, BasicData.gameQty, BasicData.bestTime, BasicData.exp_no));
+        Assert.Equal(PhotonInit.DayKeyOf(day), PhotonInit.missionDay);
+        Assert.Equal((12, 45678, 45678, 31, 250, 9876), (BasicData.bestKills, BasicData.hiScore, PhotonInit.startHiScore, BasicData.gameQty, BasicData.bestTime, BasicData.exp_no));
         Assert.Equal((15, 123456), (PhotonInit.diaQty, PhotonInit.goldQty));
         Assert.Equal([new(100, 0, 1), new(101, 4, 5), new(203, 2, 0)], PhotonInit.MyFighters);
         Assert.Equal(4, BasicData.fighterLevel);

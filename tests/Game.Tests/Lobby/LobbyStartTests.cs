@@ -83,20 +83,24 @@ public class LobbyStartTests
     }
 
     [Theory]
-    [InlineData(4, true)]
-    [InlineData(5, false)]
-    public void A_return_from_a_battle_reruns_the_first_start_only_for_a_small_hangar(int owned, bool rerun)
+    [InlineData(4)]
+    [InlineData(5)]
+    public void A_return_from_a_battle_keeps_the_credited_results_whatever_the_hangar(int owned)
     {
         for (int id = 100; id < 100 + owned; id++) PhotonInit.MyFighters.Add(new PhotonInit.FtrInfo(id, 1, 0));
         PhotonInit.isNewGame = false;
         PhotonInit.gameMode = 1;
         PhotonInit.playerId = 5;
+        PhotonInit.goldQty = 100;
+        BasicData.qty_gold = 40;
+        BasicData.gameScore = 900;
         GameMgr2.isDead = true;
         var lobby = new LobbyWorld();
         lobby.LoadLobby();
-        lobby.Run.Frame();
-        Assert.Equal(rerun ? 369ul : 5ul, PhotonInit.playerId);
-        Assert.Equal(rerun, lobby.Panel("panel_infinite").ActiveSelf);
+        lobby.Run.Frames(3);
+        // No re-read of the stored record: it would take back the gold and the best just credited.
+        Assert.Equal((5ul, 140, 900), (PhotonInit.playerId, PhotonInit.goldQty, BasicData.hiScore));
+        Assert.False(lobby.Panel("panel_infinite").ActiveSelf);
         Assert.True(lobby.Panel("panel_gameOver").ActiveSelf);
     }
 }

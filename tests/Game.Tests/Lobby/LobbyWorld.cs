@@ -21,10 +21,10 @@ internal sealed class LobbyWorld
         return listener;
     }
 
-    public LobbyWorld(int seed = 3, bool withAssets = false)
+    public LobbyWorld(int seed = 3, bool withAssets = false, IClock? clock = null)
     {
         DataServerConfig.BaseAddress = SilentServer;
-        World = new World(new WorldOptions { Seed = seed, AssetsRoot = withAssets ? AssetsRoot() : null });
+        World = new World(new WorldOptions { Seed = seed, AssetsRoot = withAssets ? AssetsRoot() : null, Clock = clock });
         LobbyScene.Register(World);
         ArenaSetup.Register(World);
         Run = new HeadlessRunner(World, 0.25f);
@@ -49,5 +49,7 @@ internal sealed class LobbyWorld
         return Path.Combine(dir!.FullName, "assets");
     }
 
-    public GameObject Panel(string name) => World.Find("Panel1")!.Transform.Find(name)!.GameObject;
+    public GameObject Panel(string name) => World.Scenes.Get(LobbyScene.Name)!.Find("Canvas/Panel1/" + name)!.GameObject;
+
+    public string TextAt(string panel, string path) => Panel(panel).Transform.Find(path)!.GameObject.GetComponent<Text>()!.Value;
 }

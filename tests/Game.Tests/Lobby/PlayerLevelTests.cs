@@ -14,25 +14,17 @@ public sealed class PlayerLevelTests
     [InlineData(6529, 8, 2999)]
     [InlineData(6530, 9, 0)]
     [InlineData(136529, 14, 49999)]
+    [InlineData(136530, 15, 0)]
+    [InlineData(200000, 15, 200000 - 136530)]
     public void The_level_counts_each_threshold_on_top_of_the_ones_before(int exp, int level, int rest)
     {
-        BasicData.player_level = 99;
+        // A fresh process starts at level 0; the top level must not depend on what the last call left.
+        BasicData.player_level = 0;
         BasicData.exp_no = exp;
 
         PhotonInit.GetPlayerLevel();
 
         Assert.Equal((level, rest), (BasicData.player_level, PhotonInit.remainedExp));
-    }
-
-    [Fact]
-    public void Experience_past_all_thresholds_keeps_the_level_it_had()
-    {
-        BasicData.player_level = 14;
-        BasicData.exp_no = 200000;
-
-        PhotonInit.GetPlayerLevel();
-
-        Assert.Equal((14, 200000 - 136530), (BasicData.player_level, PhotonInit.remainedExp));
     }
 
     [Theory]
