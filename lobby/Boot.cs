@@ -10,6 +10,7 @@ public static class Boot
     {
         AeroAces.Content.TextSamplesScene.Register(world);
         ScoringDemoScene.Register(world);
+        DialogDemoScenes.Register(world);
         LobbyScene.Register(world);
         // The arena last: it registers its stand-in lobby only when no lobby is registered yet.
         ArenaSetup.Register(world);

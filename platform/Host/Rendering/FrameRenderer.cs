@@ -218,7 +218,7 @@ public sealed class FrameRenderer : IDisposable, IFontStashRenderer2
             // The outline: the whole text in its colour at eight offsets around each glyph, under the letters.
             var outline = Premultiply(new AeroAces.Engine.Color(item.OutlineColor.R, item.OutlineColor.G, item.OutlineColor.B,
                 item.OutlineColor.A * item.Color.A));
-            float d = MathF.Max(1f, pixels * 0.07f);
+            float d = Math.Clamp(pixels * 0.05f, 1f, 2.5f);
             for (int o = 0; o < 8; o++)
             {
                 float dx = OutlineX[o] * d, dy = OutlineY[o] * d;
