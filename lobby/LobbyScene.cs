@@ -36,7 +36,9 @@ public static class LobbyScene
         var root = ui.Panel("Panel1");
 
         var upper = root.Panel("Panel_upper", Anchor.TopStretch, new Vector2(0, 120));
-        UiSkin.Bar(upper, "upperBG", Anchor.Stretch).Get<Image>().RaycastTarget = false;
+        var bar = UiSkin.Bar(upper, "upperBG", Anchor.Stretch).Get<Image>();
+        bar.RaycastTarget = false;
+        bar.SpanWindowWidth = true;
         upper.Image("goldIcon", res.LoadSprite("Textures/Etc/Cashshop_icon_gold1"), Anchor.MiddleLeft, new Vector2(64, 64), new Vector2(50, 4));
         UiSkin.Label(upper, "t_goldQty", "0", 34, Anchor.MiddleLeft, new Vector2(220, 60), new Vector2(200, 4), alignment: TextAnchor.MiddleLeft);
         upper.Image("diaIcon", res.LoadSprite("Textures/Etc/Cashshop_icon_diamon1"), Anchor.MiddleRight, new Vector2(64, 64), new Vector2(-300, 4));
@@ -66,7 +68,7 @@ public static class LobbyScene
         UiSkin.Picture(left, "image_girl", "guide", Anchor.Stretch);
         left.Image("image_box", res.LoadSprite("Textures/Box/b40"), Anchor.Center, new Vector2(200, 200), raycastTarget: false).Active(false);
         UiSkin.Title(msg);
-        UiSkin.Label(msg, "msg", "", 27, Anchor.Center, new Vector2(380, 250), new Vector2(115, 20));
+        UiSkin.Label(msg, "msg", "", 27, Anchor.Center, new Vector2(330, 250), new Vector2(120, 20));
         UiSkin.Button(msg, "btn", "OK", SkinButton.Green, Anchor.BottomCenter, new Vector2(260, 96), new Vector2(115, 40));
         // Only its button answers the box: on a connection failure it closes the game, on the update notice it
         // opens the store; Escape must do neither behind the player's back, nor leave a broken lobby open.

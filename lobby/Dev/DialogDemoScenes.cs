@@ -51,7 +51,11 @@ internal sealed class DialogDemo : Component
             case Kind.LobbyQuit: lobby?.ExitGame(); break;
             case Kind.LobbyResults: Results(lobby); break;
             case Kind.LobbyOffline: lobby?.ShowMessage(5, 9); break;
-            case Kind.LobbyUpdate: lobby?.ShowUpgradeMessage(); break;
+            case Kind.LobbyUpdate:
+                // The update notice finds its box among the objects shown.
+                World.Find("Panel1")?.Transform.Find("panel_message")?.GameObject.SetActive(true);
+                lobby?.ShowUpgradeMessage();
+                break;
             case Kind.LobbyStack:
                 Results(lobby);
                 lobby?.ShowMessage(5, 9);

@@ -16,6 +16,10 @@ public sealed class Image : Graphic
     /// inside its rectangle.</summary>
     public bool CoverWindow;
 
+    /// <summary>On a screen canvas: its left and right edges are drawn at the window's sides (a bar across the top
+    /// of a wide window); its height and place stay its own.</summary>
+    public bool SpanWindowWidth;
+
     /// <summary>Sliced images: canvas units per border pixel of the sprite (0.5 for art drawn at twice the size).</summary>
     public float BorderScale = 1f;
 

@@ -526,7 +526,7 @@ public sealed class UiSystem : WorldSystem
             bool screen = node.Canvas.RenderMode == CanvasRenderMode.ScreenSpace;
             if (g is Image { Type: ImageType.Sliced, Sprite: { HasBorder: true } } sliced)
             {
-                AddSliced(drawList, node, sliced, screen, i);
+                AddSliced(drawList, node, sliced, screen, i, window);
                 continue;
             }
             ref var item = ref screen ? ref drawList.AddScreen() : ref drawList.AddWorld();
@@ -537,6 +537,13 @@ public sealed class UiSystem : WorldSystem
                 item.TopRight = new Vector3(window.XMax, window.Y, 0f);
                 item.BottomRight = new Vector3(window.XMax, window.YMax, 0f);
                 item.BottomLeft = new Vector3(window.X, window.YMax, 0f);
+            }
+            else if (screen && g is Image { SpanWindowWidth: true })
+            {
+                item.TopLeft = new Vector3(window.X, Flip(tl).Y, 0f);
+                item.TopRight = new Vector3(window.XMax, Flip(tr).Y, 0f);
+                item.BottomRight = new Vector3(window.XMax, Flip(br).Y, 0f);
+                item.BottomLeft = new Vector3(window.X, Flip(bl).Y, 0f);
             }
             else if (screen)
             {
@@ -628,11 +635,17 @@ public sealed class UiSystem : WorldSystem
     }
 
     // Nine quads: corners keep their size, edges stretch along one axis, the middle along both.
-    private void AddSliced(DrawList drawList, UiNode node, Image image, bool screen, int index)
+    private void AddSliced(DrawList drawList, UiNode node, Image image, bool screen, int index, Rect window)
     {
         var sprite = image.Sprite!;
         var tex = sprite.Texture;
         var r = node.Rect!.Rect;
+        if (screen && image.SpanWindowWidth)
+        {
+            float x0 = node.Rect.Transform.TransformPoint(new Vector3(r.X, r.Y, 0f)).X;
+            float x1 = node.Rect.Transform.TransformPoint(new Vector3(r.XMax, r.Y, 0f)).X;
+            r = new Rect(r.X + window.X - x0, r.Y, r.Width + (x0 - window.X) + (window.XMax - x1), r.Height);
+        }
         var b = sprite.Border;
         float k = image.BorderScale;
         float left = b.X * k, bottom = b.Y * k, right = b.Z * k, top = b.W * k;
