@@ -168,12 +168,14 @@ internal static class SkinArt
         return bmp;
     }
 
-    /// <summary>640 x 260: gold wings spread from a red roundel, a blue ribbon across them for the game's name.</summary>
+    /// <summary>512 x 208 (drawn on a 640 x 260 grid): gold wings spread from a red roundel, a blue ribbon across them
+    /// for the game's name.</summary>
     private static SKBitmap Logo()
     {
-        const int w = 640, h = 260;
-        var bmp = NewBitmap(w, h);
+        const int w = 640;
+        var bmp = NewBitmap(512, 208);
         using var c = new SKCanvas(bmp);
+        c.Scale(0.8f);
         const float cx = w / 2f, cy = 112;
         var gold = Hex(0xf0b830);
         foreach (var sx in new[] { -1f, 1f })
