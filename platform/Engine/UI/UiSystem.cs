@@ -531,6 +531,7 @@ public sealed class UiSystem : WorldSystem
             }
             ref var item = ref screen ? ref drawList.AddScreen() : ref drawList.AddWorld();
             node.Rect.GetWorldCorners(out var tl, out var tr, out var br, out var bl);
+            Place(ref item, node, screen, i, tl, tr, br, bl);
             if (screen && g is Image { CoverWindow: true })
             {
                 item.TopLeft = new Vector3(window.X, window.Y, 0f);
@@ -540,29 +541,8 @@ public sealed class UiSystem : WorldSystem
             }
             else if (screen && g is Image { SpanWindowWidth: true })
             {
-                item.TopLeft = new Vector3(window.X, Flip(tl).Y, 0f);
-                item.TopRight = new Vector3(window.XMax, Flip(tr).Y, 0f);
-                item.BottomRight = new Vector3(window.XMax, Flip(br).Y, 0f);
-                item.BottomLeft = new Vector3(window.X, Flip(bl).Y, 0f);
-            }
-            else if (screen)
-            {
-                item.TopLeft = Flip(tl);
-                item.TopRight = Flip(tr);
-                item.BottomRight = Flip(br);
-                item.BottomLeft = Flip(bl);
-                if (node.Clipped)
-                {
-                    item.Clipped = true;
-                    item.Clip = new Rect(node.Clip.X, DrawList.ReferenceHeight - node.Clip.YMax, node.Clip.Width, node.Clip.Height);
-                }
-            }
-            else
-            {
-                RenderingSystem.SetCorners(ref item, tl, tr, br, bl);
-                item.Height = node.Canvas.Transform.Position.Y;
-                item.SortOrder = node.Canvas.SortingOrder;
-                item.Sequence = (node.Canvas.Sequence << 24) + i;
+                item.TopLeft.X = item.BottomLeft.X = window.X;
+                item.TopRight.X = item.BottomRight.X = window.XMax;
             }
             var r = node.Rect.Rect;
             item.Size = new Vector2(r.Width, r.Height);
@@ -670,25 +650,7 @@ public sealed class UiSystem : WorldSystem
                 var tr = t.TransformPoint(new Vector3(x1, y0, 0f));
                 var br = t.TransformPoint(new Vector3(x1, y1, 0f));
                 var bl = t.TransformPoint(new Vector3(x0, y1, 0f));
-                if (screen)
-                {
-                    item.TopLeft = Flip(tl);
-                    item.TopRight = Flip(tr);
-                    item.BottomRight = Flip(br);
-                    item.BottomLeft = Flip(bl);
-                    if (node.Clipped)
-                    {
-                        item.Clipped = true;
-                        item.Clip = ScreenClip(node.Clip);
-                    }
-                }
-                else
-                {
-                    RenderingSystem.SetCorners(ref item, tl, tr, br, bl);
-                    item.Height = node.Canvas.Transform.Position.Y;
-                    item.SortOrder = node.Canvas.SortingOrder;
-                    item.Sequence = (node.Canvas.Sequence << 24) + index;
-                }
+                Place(ref item, node, screen, index, tl, tr, br, bl);
                 item.Kind = DrawItemKind.Quad;
                 item.Size = new Vector2(x1 - x0, y0 - y1);
                 item.Texture = tex;
@@ -698,6 +660,29 @@ public sealed class UiSystem : WorldSystem
                 item.Source = image;
             }
         }
+    }
+
+    // Canvas corners into the item: flipped to reference pixels with the node's clip on a screen canvas, world
+    // corners with the canvas's sort keys on a world canvas.
+    private static void Place(ref DrawItem item, in UiNode node, bool screen, int index, Vector3 tl, Vector3 tr, Vector3 br, Vector3 bl)
+    {
+        if (screen)
+        {
+            item.TopLeft = Flip(tl);
+            item.TopRight = Flip(tr);
+            item.BottomRight = Flip(br);
+            item.BottomLeft = Flip(bl);
+            if (node.Clipped)
+            {
+                item.Clipped = true;
+                item.Clip = ScreenClip(node.Clip);
+            }
+            return;
+        }
+        RenderingSystem.SetCorners(ref item, tl, tr, br, bl);
+        item.Height = node.Canvas.Transform.Position.Y;
+        item.SortOrder = node.Canvas.SortingOrder;
+        item.Sequence = (node.Canvas.Sequence << 24) + index;
     }
 
     private static Rect ScreenClip(Rect canvasClip) =>
