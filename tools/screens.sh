@@ -94,6 +94,8 @@ for f in "$tmp"/[0-9]*.png; do
 done
 font=$(fc-match -f '%{file}' 'Noto Sans' 2>/dev/null || true)
 mkdir -p "$(dirname "$out")"
-montage "${args[@]}" ${font:+-font "$font"} -pointsize 13 -geometry 270x480+6+6 -tile 6x -background '#1a1e28' -fill '#e8ecf4' "$out"
+# A palette keeps the committed sheet small (about 0.3 MB); --keep holds the full shots.
+montage "${args[@]}" ${font:+-font "$font"} -pointsize 12 -geometry 240x427+5+5 -tile 6x -background '#1a1e28' -fill '#e8ecf4' \
+  -colors 256 "PNG8:$out"
 [ -n "$keep" ] && { mkdir -p "$keep"; cp "$tmp"/[0-9]*.png "$keep"/; }
 echo "contact sheet: $out ($n shots)"
