@@ -11,6 +11,7 @@ public static class Boot
         AeroAces.Services.OutsideServices.AddDesktop(world);
         AeroAces.Content.TextSamplesScene.Register(world);
         ScoringDemoScene.Register(world);
+        DialogDemoScenes.Register(world);
         LobbyScene.Register(world);
         ServiceDemoScene.Register(world);
         // The arena last: it registers its stand-in lobby only when no lobby is registered yet.

@@ -79,7 +79,7 @@ public sealed partial class PhotonInit
             var r = World.Find("Sky" + i)?.GetComponent<MeshRenderer>();
             if (r == null) continue;
             r.Material.MainTexture = tex;
-            r.Material.MainTextureScale = new Vector2(s, s);
+            r.Material.MainTextureScale = new Vector2(s * LobbyScene.SkyWidth / 40f, s);
         }
     }
 

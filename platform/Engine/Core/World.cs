@@ -74,6 +74,7 @@ public sealed class World
         Audio = new NullAudioOutput(Time);
         UI = AddSystem(new UiSystem());
         Rendering = AddSystem(new RenderingSystem());
+        Input.Owner = this;
     }
 
     /// <summary>Rigid bodies, colliders, contacts and the layer collision matrix.</summary>
@@ -144,6 +145,9 @@ public sealed class World
     internal long NextObjectId() => ++_nextId;
 
     internal void RunAs(Component? component) => _running = component;
+
+    /// <summary>The component whose code runs now, or null (the host, tests, engine systems).</summary>
+    internal Component? Running => _running;
 
     /// <summary>Adds an engine system (physics, drawing models).</summary>
     public T AddSystem<T>(T system) where T : WorldSystem

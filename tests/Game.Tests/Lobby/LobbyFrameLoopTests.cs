@@ -60,6 +60,55 @@ public class LobbyFrameLoopTests
     }
 
     [Fact]
+    public void The_lobby_s_dialogs_are_modal_play_under_them_starts_nothing_and_escape_closes_only_the_top_one()
+    {
+        var input = _lobby.World.Input;
+        var play = _lobby.Panel("panel_menu").Transform.Find("btn_play")!;
+        var at = _lobby.World.UI.CanvasToPixel(new System.Numerics.Vector2(play.Position.X, play.Position.Y));
+        void Click()
+        {
+            input.SetMousePosition(at);
+            input.SetMouseButton(0, true);
+            _lobby.Run.Frame();
+            input.SetMouseButton(0, false);
+            _lobby.Run.Frame();
+        }
+        _lobby.Panel("panel_infinite").SetActive(false);
+        _lobby.Run.Frame();
+        Assert.Same(play.GameObject, _lobby.World.UI.RaycastUI(at));
+
+        // The connection failure over the results: PLAY below both does nothing, Escape neither quits nor closes it.
+        _lobby.Panel("panel_gameOver").SetActive(true);
+        PhotonInit.isErrorAWS2 = true;
+        _lobby.Run.Frame();
+        PhotonInit.isErrorAWS2 = false;
+        var box = _lobby.Panel("panel_message");
+        Assert.Same(box, _lobby.World.UI.TopDialog?.GameObject);
+        Click();
+        Assert.False(PhotonInit.isFtrFired);
+        Escape();
+        Assert.True(box.ActiveSelf && _lobby.Panel("panel_gameOver").ActiveSelf);
+        Assert.False(_lobby.World.App.QuitRequested || _lobby.Panel("panel_exit").ActiveSelf);
+
+        // The quit dialog over the results: Escape answers NO and leaves the results open; the next closes them.
+        box.SetActive(false);
+        _ctl.isNetworkError = false;
+        _ctl.ExitGame();
+        _lobby.Run.Frame();
+        Click();
+        Assert.False(PhotonInit.isFtrFired);
+        Escape();
+        Assert.False(_lobby.Panel("panel_exit").ActiveSelf);
+        Assert.True(_lobby.Panel("panel_gameOver").ActiveSelf);
+        Escape();
+        Assert.False(_lobby.Panel("panel_gameOver").ActiveSelf);
+        Assert.False(_lobby.World.App.QuitRequested || _lobby.Panel("panel_exit").ActiveSelf);
+
+        Click();
+        Assert.True(PhotonInit.isFtrFired);
+    }
+
+    [Fact]
     public void While_an_opened_scene_has_not_handed_back_Escape_is_the_scene_s_and_play_is_refused()
     {
         PhotonInit.isGoingSomewhere = true;
