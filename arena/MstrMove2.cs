@@ -144,16 +144,8 @@ public sealed partial class MstrMove2 : Component
     }
 
     /// <summary>Seconds a turn of <paramref name="from"/> to <paramref name="to"/> takes at <paramref name="rate"/>, in whole hundredths.</summary>
-    internal static float TurnTime(Quaternion from, Quaternion to, float rate)
-    {
-        float delta = MathF.Abs(Mathx.YawOf(to) - Mathx.YawOf(from));
-        if (delta > 180f) delta = 360f - delta;
-        // Yaws read back from rotations carry float noise; a half turn must stay 180°.
-        delta = MathF.Round(delta, 3);
-        // q = delta / rate × 2 / 0.01, taken in doubles so that exact halves stay halves.
-        double q = (double)delta / rate * 200.0;
-        return (float)(Math.Round(q, MidpointRounding.ToEven) * 0.01);
-    }
+    internal static float TurnTime(Quaternion from, Quaternion to, float rate) =>
+        Fighters.TurnTime.Seconds(Mathx.YawOf(from), Mathx.YawOf(to), rate, 2.0);
 
     /// <summary>A timed turn towards <paramref name="to"/>; a later chase turn stops it at its next step.</summary>
     public IEnumerator<Wait?> ChangeDirection(Quaternion to)

@@ -195,13 +195,9 @@ public sealed partial class TankMove2
         isFindingMe = false;
     }
 
-    /// <summary>Seconds a timed turn between two headings lasts: the shorter way round, to 0.01 s, halves to even.</summary>
-    internal static float TurnDuration(float fromYaw, float toYaw, float degreesPerSecond)
-    {
-        float h = MathF.Abs(toYaw - fromYaw);
-        if (h > 180f) h = 360f - h;
-        return (float)Math.Round(h / degreesPerSecond / 0.01f, MidpointRounding.ToEven) * 0.01f;
-    }
+    /// <summary>Seconds a timed turn between two headings lasts: the shorter way round over the rate, to 0.01 s.</summary>
+    internal static float TurnDuration(float fromYaw, float toYaw, float degreesPerSecond) =>
+        TurnTime.Seconds(fromYaw, toYaw, degreesPerSecond);
 
     /// <summary>An AI fighter that meets a wall turns to its heading mirrored about the wall.</summary>
     protected override void OnCollisionBegin(Collision collision)
