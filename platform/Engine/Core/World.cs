@@ -109,6 +109,9 @@ public sealed class World
     /// <summary>Application control.</summary>
     public AppControl App { get; } = new();
 
+    /// <summary>The on-screen stick and buttons the game offers the host's keys and gamepads.</summary>
+    public ControlBindings Controls { get; } = new();
+
     /// <summary>The settings store.</summary>
     public SettingsStore Settings { get; }
 

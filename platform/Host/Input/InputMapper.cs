@@ -34,8 +34,11 @@ public sealed class InputMapper
     private bool _startWasDown;
     private bool _aWasDown;
 
-    /// <summary>Name of the button the gamepad's A button presses where the screen has it.</summary>
-    public const string SkillButtonName = "btn_skill1";
+    /// <summary>Clicks the on-screen button the game bound to the pad's <paramref name="button"/>, when the screen has it.</summary>
+    public static void PressPadButton(World world, PadButton button)
+    {
+        if (world.Controls.ButtonFor(button) is { } name) world.Find(name)?.GetComponent<Button>()?.Click();
+    }
 
     /// <summary>Queues text typed through the platform's text-input events (accented letters, Hangul, kana).</summary>
     public void OnTextInput(char c)
@@ -127,7 +130,7 @@ public sealed class InputMapper
             if (start && !_startWasDown) input.TapKey(Key.Escape);
             _startWasDown = start;
             bool a = pad.Buttons.A == ButtonState.Pressed;
-            if (a && !_aWasDown) world.Find(SkillButtonName)?.GetComponent<Button>()?.Click();
+            if (a && !_aWasDown) PressPadButton(world, PadButton.A);
             _aWasDown = a;
         }
     }

@@ -6,7 +6,12 @@ namespace AeroAces.Game.Tests.Arena;
 [Collection(StaticRecords.Name)]
 public class JoystickDragTests
 {
-    public JoystickDragTests() => StaticRecords.Reset();
+    public JoystickDragTests()
+    {
+        StaticRecords.Reset();
+        MouseHover.ResetForTests();
+        MouseHover2.ResetForTests();
+    }
 
     // The desktop's mouse as the host writes it: the button held and touch 0 following the pointer, 4 px a frame.
     // At 540 px wide a pixel is 720 / 540 canvas units of travel, up to 540 x 45 / 720 = 33.
