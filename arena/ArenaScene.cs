@@ -11,7 +11,7 @@ namespace AeroAces.Arena;
 internal static class ArenaScene
 {
     /// <summary>Half-width of the arena square.</summary>
-    public const float ArenaHalf = 33f;
+    public const float ArenaHalf = ArenaBounds.Half;
 
     /// <summary>Side of the backdrop quad. From the highest camera a fighter sees 17.3 units around it, and the
     /// player's fighter may overshoot a wall by up to about ten units between two border fixes.</summary>
