@@ -11,7 +11,7 @@ namespace AeroAces.Arena;
 internal static class ArenaScene
 {
     /// <summary>Half-width of the arena square.</summary>
-    public const float ArenaHalf = 33f;
+    public const float ArenaHalf = ArenaBounds.Half;
 
     /// <summary>Side of the backdrop quad. From the highest camera a fighter sees 17.3 units around it, and the
     /// player's fighter may overshoot a wall by up to about ten units between two border fixes.</summary>
@@ -157,11 +157,11 @@ internal static class ArenaScene
         // Above the banner band; the joystick at the left, the skill buttons at the right.
         var bottom = panel1.Panel("bottomBtns", Anchor.BottomStretch, new Vector2(0f, 300f), new Vector2(0f, 110f), new Vector2(0.5f, 0f));
         var button = r.LoadSprite("Textures/Game/SkillButton");
-        SkillButton(bottom, "btn_skill1", button, new Vector2(-170f, 80f));
+        SkillButton(bottom, GameMgr2.SkillButton1, button, new Vector2(-170f, 80f));
         SkillButton(bottom, "btn_skill2", button, new Vector2(-60f, 160f));
         var pad = bottom.Image("joyStickBase", r.LoadSprite("Textures/Game/JoyBase"), Anchor.BottomLeft, new Vector2(200f, 200f), new Vector2(150f, 140f), raycastTarget: false);
         pad.Rect.Pivot = new Vector2(0.5f, 0.5f);
-        var knob = bottom.Image("joyStick", r.LoadSprite("Textures/Game/JoyKnob"), Anchor.BottomLeft, new Vector2(90f, 90f), new Vector2(150f, 140f));
+        var knob = bottom.Image(TankMove2.KnobName, r.LoadSprite("Textures/Game/JoyKnob"), Anchor.BottomLeft, new Vector2(90f, 90f), new Vector2(150f, 140f));
         knob.Rect.Pivot = new Vector2(0.5f, 0.5f);
     }
 
@@ -171,7 +171,7 @@ internal static class ArenaScene
         var button = bottom.Button(name, sprite: sprite, anchor: Anchor.BottomRight, size: new Vector2(112f, 112f), position: position);
         button.Active(false);
         // A touch that begins on a skill button must not steer the fighter.
-        if (name == "btn_skill1") button.GameObject.AddComponent<MouseHover>();
+        if (name == GameMgr2.SkillButton1) button.GameObject.AddComponent<MouseHover>();
         else button.GameObject.AddComponent<MouseHover2>();
         button.Image("skillIcon", anchor: Anchor.Center, size: new Vector2(84f, 84f), raycastTarget: false);
         button.Text("timer", "", 40f, color: Color.White);

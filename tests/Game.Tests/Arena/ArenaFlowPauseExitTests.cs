@@ -40,7 +40,7 @@ public class ArenaFlowPauseExitTests
         var (arena, director, fighter) = StartBattle();
         var panel = director.panel_pause!.GameObject;
         var count = panel.Transform.Find("pauseCnt")!.GameObject.GetComponent<Image>()!;
-        var text = panel.Transform.Find("pauseTxt")!.GameObject.GetComponent<Text>()!;
+        var text = panel.TextAt("pauseTxt");
 
         for (int pause = 1; pause <= 2; pause++)
         {
@@ -144,17 +144,16 @@ public class ArenaFlowPauseExitTests
         PhotonInit.countryCode = 1;
         var (arena, director, _) = StartBattle();
         var dialog = director.panel_exit!.Transform;
-        Text TextAt(string path) => dialog.Find(path)!.GameObject.GetComponent<Text>()!;
 
         arena.World.Input.TapKey(Key.Escape);
         arena.Run.Frame();
         Assert.True(dialog.GameObject.ActiveSelf);
         Assert.True(GameMgr2.isExisting);
         Assert.Equal(dialog.Parent!.ChildCount - 1, dialog.GetSiblingIndex());
-        Assert.Equal(BasicData.strQuit[1], TextAt("title/Text").Value);
-        Assert.Equal(director.exitMsg[1], TextAt("confirmMsg").Value);
-        Assert.Equal(BasicData.strYes[1], TextAt("btn_yes/Text").Value);
-        Assert.Equal(BasicData.strNo[1], TextAt("btn_no/Text").Value);
+        Assert.Equal(BasicData.strQuit[1], dialog.TextAt("title/Text").Value);
+        Assert.Equal(director.exitMsg[1], dialog.TextAt("confirmMsg").Value);
+        Assert.Equal(BasicData.strYes[1], dialog.TextAt("btn_yes/Text").Value);
+        Assert.Equal(BasicData.strNo[1], dialog.TextAt("btn_no/Text").Value);
         Assert.StartsWith("지금 게임을 종료하면", director.exitMsg[1]);
 
         // The open dialog is modal: Escape answers NO (the knob goes back to rest, the battle goes on) and does
@@ -170,9 +169,9 @@ public class ArenaFlowPauseExitTests
         Assert.False(GameMgr2.isDead || GameMgr2.isQuitGame || director.isClosing);
 
         // Opening it again redraws it; NO closes it.
-        TextAt("confirmMsg").Value = "";
+        dialog.TextAt("confirmMsg").Value = "";
         director.ConfirmExit();
-        Assert.Equal(director.exitMsg[1], TextAt("confirmMsg").Value);
+        Assert.Equal(director.exitMsg[1], dialog.TextAt("confirmMsg").Value);
         dialog.Find("btn_no")!.GameObject.GetComponent<Button>()!.Click();
         Assert.False(dialog.GameObject.ActiveSelf);
 

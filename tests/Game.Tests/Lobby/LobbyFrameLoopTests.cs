@@ -38,8 +38,8 @@ public class LobbyFrameLoopTests
         Assert.False(mission.ActiveSelf || exit.ActiveSelf);
         Escape();
         Assert.True(exit.ActiveSelf);
-        Assert.Equal("QUIT?", exit.Transform.Find("title/Text")!.GameObject.GetComponent<Text>()!.Value);
-        Assert.Equal("YES", exit.Transform.Find("btn_yes/Text")!.GameObject.GetComponent<Text>()!.Value);
+        Assert.Equal("QUIT?", exit.TextAt("title/Text").Value);
+        Assert.Equal("YES", exit.TextAt("btn_yes/Text").Value);
     }
 
     [Fact]
@@ -49,8 +49,8 @@ public class LobbyFrameLoopTests
         _lobby.Run.Frame();
         var box = _lobby.Panel("panel_message");
         Assert.True(box.ActiveSelf);
-        Assert.Equal("Connection failed", box.Transform.Find("title/Text")!.GameObject.GetComponent<Text>()!.Value);
-        Assert.Equal("Cannot connect to the user server. Please try again.", box.Transform.Find("msg")!.GameObject.GetComponent<Text>()!.Value);
+        Assert.Equal("Connection failed", box.TextAt("title/Text").Value);
+        Assert.Equal("Cannot connect to the user server. Please try again.", box.TextAt("msg").Value);
 
         Escape();
         Assert.False(_lobby.Panel("panel_exit").ActiveSelf);
@@ -135,7 +135,7 @@ public class LobbyFrameLoopTests
         _lobby.Run.Frame();
         Assert.Equal(0, PhotonInit.gotUserInfo);
         Assert.False(PhotonInit.isGoldChanged);
-        Assert.Equal("12,345", _lobby.Panel("Panel_upper").Transform.Find("t_goldQty")!.GameObject.GetComponent<Text>()!.Value);
+        Assert.Equal("12,345", _lobby.Panel("Panel_upper").TextAt("t_goldQty").Value);
         var gift = _lobby.Panel("panel_menu").Transform.Find("btn_newItem2")!.GameObject;
         Assert.True(gift.ActiveSelf);
         PhotonInit.invQty = 0;
@@ -171,7 +171,7 @@ public class LobbyFrameLoopTests
         Assert.False(box.ActiveSelf);
         _lobby.Run.Frames(2);
         Assert.True(box.ActiveSelf);
-        Assert.Equal("Please, reload the game. Sorry for the inconvenience.", box.Transform.Find("msg")!.GameObject.GetComponent<Text>()!.Value);
+        Assert.Equal("Please, reload the game. Sorry for the inconvenience.", box.TextAt("msg").Value);
         Assert.True(_ctl.isNetworkError);
     }
 
