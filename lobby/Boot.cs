@@ -11,6 +11,8 @@ public static class Boot
         AeroAces.Content.TextSamplesScene.Register(world);
         ScoringDemoScene.Register(world);
         LobbyScene.Register(world);
+        HangarScene.Register(world);
+        HangarDemoScene.Register(world);
         // The arena last: it registers its stand-in lobby only when no lobby is registered yet.
         ArenaSetup.Register(world);
     }

@@ -51,6 +51,7 @@ public static class LobbyScene
         menu.Image("newSign", null, Anchor.BottomCenter, new Vector2(36, 36), new Vector2(200, 320), new Color(1f, 0.2f, 0.2f), raycastTarget: false);
         menu.Button("btn_newItem2", size: new Vector2(110, 110), anchor: Anchor.BottomRight, position: new Vector2(-80, 420), label: "GIFT").Active(false);
         menu.Button("btn_back", size: new Vector2(90, 90), anchor: Anchor.TopRight, position: new Vector2(-60, -180), label: "<").Active(false);
+        PhotonInit.BuildNavigationButtons(upper, menu);
 
         for (int i = 0; i < EscapePanels.Length; i++) Dialog(root, EscapePanels[i], dark);
         Dialog(root, "panel_rewardList", dark);
