@@ -15,19 +15,7 @@ public sealed partial class Hangar
     /// <summary>A tile's button: opens the info panel of the fighter bound to that tile.</summary>
     public void PressItem(int sId)
     {
-        var tag = FindTileTagOf(sId);
-        if (tag != null) PressInfo(sId, tag);
-    }
-
-    private string? FindTileTagOf(int id)
-    {
-        var name = "ftr" + id.ToString(CultureInfo.InvariantCulture);
-        for (int b = 0; b <= bQty; b++)
-        {
-            var tile = bandGroup[b]?.Transform.Find(name);
-            if (tile != null) return tile.GameObject.Tag;
-        }
-        return null;
+        if (_tiles.TryGetValue(sId, out var tile) && Owned(sId) != null) PressInfo(sId, tile.GameObject.Tag);
     }
 
     /// <summary>Fills and opens the info panel of owned fighter <paramref name="sId"/>, binding its two buttons afresh.</summary>
@@ -181,8 +169,7 @@ public sealed partial class Hangar
             fighterBox.Transform.SetAsFirstSibling();
         }
         ShowCurrentFighter();
-        var tile = FindTileTagOf(sId) is { } tag ? FindTile(tag) : null;
-        if (tile != null) PutOnDeck(tile);
+        if (_tiles.TryGetValue(sId, out var tile)) PutOnDeck(tile);
         World.Settings.SetInt(PhotonInit.isFBon ? "FtrIdFB" : "FtrIdLocal", BasicData.fighterId);
         panel_info?.GameObject.SetActive(false);
     }

@@ -37,6 +37,7 @@ public sealed partial class Hangar
                 Scale(tile.Transform);
                 tile.Name = "ftr" + id.ToString(CultureInfo.InvariantCulture);
                 tile.Tag = "ftr" + t.ToString(CultureInfo.InvariantCulture);
+                _tiles[id] = tile.Transform;
                 DrawTile(tile.Transform, id);
                 k++;
                 t++;

@@ -11,6 +11,9 @@ public sealed partial class Hangar
     /// <summary>Seconds between the upgrade's first step and the result taking taps.</summary>
     internal const float ResultDelay = 0.6f;
 
+    /// <summary>The last profile save this hangar started.</summary>
+    internal Routine? saveRoutine;
+
     /// <summary>The info panel's Upgrade button; acts on the fighter the panel shows.</summary>
     public void PressUpgrade(int sId2)
     {
@@ -97,7 +100,7 @@ public sealed partial class Hangar
         var tile = FindTile(tag);
         if (tile != null) DrawTileLevel(tile, sId, k + 1, ftrInfo.cardQty);
 
-        if (DataMgr.instance != null) StartRoutine(DataMgr.instance.AddNewUser(1));
+        if (DataMgr.instance != null) saveRoutine = StartRoutine(DataMgr.instance.AddNewUser(1));
         panel_upgraded?.Transform.SetAsLastSibling();
         yield return new WaitSeconds(ResultDelay);
 

@@ -111,6 +111,7 @@ public sealed partial class Hangar : Component
     private Transform? _root;
     private bool _isLeaving;
     private readonly HashSet<Image> _flaring = new();
+    private readonly Dictionary<int, Transform> _tiles = new();
 
     public Hangar()
     {
