@@ -56,7 +56,9 @@ public sealed partial class PhotonInit
             label: "+", fontSize: 40, color: new Color(1f, 0.72f, 0.1f));
         menu.Button("btn_X", size: new Vector2(60, 60), anchor: Anchor.BottomCenter, position: new Vector2(260, 420),
             label: "X", fontSize: 28, color: new Color(0.62f, 0.66f, 0.72f));
-        menu.Button("btn_hangar", sprite: menu.GameObject.World.Resources.LoadSprite("Textures/Etc/ftrCard_Back_3"),
-            size: new Vector2(110, 110), anchor: Anchor.BottomLeft, position: new Vector2(16, 400));
+        var res = menu.GameObject.World.Resources;
+        menu.Button("btn_hangar", sprite: res.LoadSprite("Textures/Etc/ftrCard_Back_3"), size: new Vector2(110, 110),
+                anchor: Anchor.BottomLeft, position: new Vector2(16, 400))
+            .Image("icon", res.LoadSprite("Textures/Fighters/ftr401"), Anchor.Center, new Vector2(84, 84), raycastTarget: false);
     }
 }

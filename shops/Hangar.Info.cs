@@ -78,24 +78,7 @@ public sealed partial class Hangar
         var hp = fValue.ftrHP[c][s];
         var mw = fValue.ftrMW[c][s];
         var sw = fValue.ftrSW[c][s];
-        float sub = sw[4 + level];
-        var values = new[]
-        {
-            WholeOrTenths(mw[4 + level]),
-            sub == 0f ? "NONE" : WholeOrTenths(sub),
-            WholeOrTenths(hp[7 + level]),
-            titleText[(int)hp[2], lang],
-            WholeOrTenths(hp[0]),
-            WholeOrTenths(hp[1]),
-            hp[5] != 0f ? skillTitle[c, s, 0] : "NONE",
-            hp[6] != 0f ? skillTitle[c, s, 1] : "NONE",
-        };
-        for (int i = 0; i < values.Length; i++)
-        {
-            SetText(p, "field" + i + "/title", specTitle[i, lang]);
-            if (i <= 2) SetText(p, "field" + i + "/value2", "");
-            SetText(p, "field" + i + "/value", values[i]);
-        }
+        WriteSpecRows(p, c, s, level, tenths: true);
         if (offered)
         {
             SetText(p, "field0/value2", Gain(mw[5 + level] - mw[4 + level]));

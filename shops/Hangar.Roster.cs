@@ -209,23 +209,36 @@ public sealed partial class Hangar
         CardGauge(bar, ftrInfo.cardQty, isLast ? 0 : ftrLevel[c][level + 1][UpgradeTable.Cards], isLast);
         Place(box, "maxLogo", isLast ? new Vector2(-252, -151) : new Vector2(2000, -67));
 
-        var hp = fValue.ftrHP[c][s];
-        float sub = fValue.ftrSW[c][s][4 + level];
+        WriteSpecRows(box, c, s, level, tenths: false);
+    }
+
+    /// <summary>
+    /// The eight spec rows of a fighter at <paramref name="level"/>: weapons and hit points at that level, armour,
+    /// speed, handling and skills. The box rounds to whole numbers (speed keeps one decimal); the info panel shows
+    /// one decimal wherever a figure is not whole (<paramref name="tenths"/>).
+    /// </summary>
+    private void WriteSpecRows(Transform view, int c, int s, int level, bool tenths)
+    {
+        var hp = fValue!.ftrHP[c][s];
+        float main = fValue.ftrMW[c][s][4 + level], sub = fValue.ftrSW[c][s][4 + level];
+        Func<float, string> figure = tenths ? WholeOrTenths : Whole;
+        int lang = PhotonInit.countryCode;
         var values = new[]
         {
-            Whole(fValue.ftrMW[c][s][4 + level]),
-            sub == 0f ? "NONE" : Whole(sub),
-            Whole(hp[7 + level]),
+            figure(main),
+            sub == 0f ? "NONE" : figure(sub),
+            figure(hp[7 + level]),
             titleText[(int)hp[2], lang],
             WholeOrTenths(hp[0]),
-            Whole(hp[1]),
+            figure(hp[1]),
             hp[5] != 0f ? skillTitle[c, s, 0] : "NONE",
             hp[6] != 0f ? skillTitle[c, s, 1] : "NONE",
         };
         for (int i = 0; i < values.Length; i++)
         {
-            SetText(box, "field" + i + "/title", specTitle[i, lang]);
-            SetText(box, "field" + i + "/value", values[i]);
+            SetText(view, "field" + i + "/title", specTitle[i, lang]);
+            if (tenths && i <= 2) SetText(view, "field" + i + "/value2", "");
+            SetText(view, "field" + i + "/value", values[i]);
         }
     }
 

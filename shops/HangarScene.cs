@@ -24,7 +24,7 @@ public static class HangarScene
     private static readonly Color Steel = new(0.62f, 0.66f, 0.72f, 1f);
 
     /// <summary>Top of the lobby's counter bar that stays in sight above the hangar, per layout.</summary>
-    private static readonly float[] TopInset = { 120f, 170f };
+    private static readonly float[] TopInset = { 120f, 120f };
 
     /// <summary>Registers the hangar under its scene name.</summary>
     public static void Register(World world) => world.Scenes.Register(Hangar.SceneName, Build);
@@ -65,7 +65,8 @@ public static class HangarScene
     {
         var lay = ui.Panel("panel_hangar" + k);
         lay.Image("bg", null, Anchor.Stretch, new Vector2(0, -top), new Vector2(0, -top / 2), Backdrop);
-        float header = k == 0 ? 90f : 110f;
+        // The tall layout gives the header more room: tall phones hold it further from the top edge.
+        float header = k == 0 ? 90f : 130f;
         var bar = lay.Image("header", null, Anchor.TopStretch, new Vector2(0, header), new Vector2(0, -top - header / 2), Band);
         bar.Image("line", null, Anchor.BottomStretch, new Vector2(0, 4), new Vector2(0, 2), Accent, raycastTarget: false);
         lay.Button("btn_home", size: new Vector2(110, header - 24), anchor: Anchor.TopLeft, position: new Vector2(20, -top - 12),
@@ -95,12 +96,12 @@ public static class HangarScene
         Logo(box, "maxLogo", "MAX", new Vector2(2000, -67), new Vector2(110, 40), Accent);
         for (int i = 0; i < 8; i++)
         {
-            var row = box.Panel("field" + i, Anchor.Center, new Vector2(400, 46), new Vector2(135, 180 - i * 52));
+            var row = box.Panel("field" + i, Anchor.Center, new Vector2(400, 46), new Vector2(135, 160 - i * 50));
             row.Image("rule", null, Anchor.BottomStretch, new Vector2(0, 2), new Vector2(0, 1), Frame, raycastTarget: false);
             row.Text("title", "", 21, Anchor.MiddleLeft, new Vector2(190, 44), new Vector2(4, 0), Steel, TextAnchor.MiddleLeft);
             row.Text("value", "", 24, Anchor.MiddleRight, new Vector2(210, 44), new Vector2(-4, 0), Light, TextAnchor.MiddleRight);
         }
-        box.Button("btn_close", size: new Vector2(44, 44), anchor: Anchor.TopRight, position: new Vector2(-14, -14), label: "X", fontSize: 24, color: Steel);
+        box.Button("btn_close", size: new Vector2(44, 44), anchor: Anchor.TopRight, position: new Vector2(-10, -10), label: "X", fontSize: 24, color: Steel);
     }
 
     private static void Tile(UiElement templates, ResourceStore res)
