@@ -8,10 +8,11 @@ public sealed partial class PhotonInit
 {
     /// <summary>
     /// Whether the lobby may hand over to another screen now: the account has loaded (a fresh install has no
-    /// fighter yet, which every screen would index by), PLAY has not been pressed and no screen is open or opening.
+    /// fighter yet, which every screen would index by), PLAY has not been pressed, no screen is open or opening, and
+    /// no connection error is up (a screen laid over it would hide the message that ends the session).
     /// </summary>
     internal bool CanOpenScreen =>
-        _isStarted && isLobbyOn && !isGoingSomewhere && !isGoing2War && isHavingUser && MyFighters.Count > 0
+        _isStarted && isLobbyOn && !isGoingSomewhere && !isGoing2War && !isNetworkError && isHavingUser && MyFighters.Count > 0
         && FighterValue.IsFighterId(BasicData.fighterId);
 
     /// <summary>The hangar button: lays the hangar over the lobby.</summary>

@@ -20,7 +20,7 @@ public sealed partial class Hangar
         if (isUpgrading || _isLeaving || fValue == null) return;
         int c = ClassOf(upIdx);
         // The button is only bound below the last level; a level past the table is refused, not indexed.
-        if (UpgradeTable.NextRow(ftrLevel, c, ftrInfo.level) is not { } row || ftrInfo.level >= LastLevel(ftrLevel, c)) return;
+        if (UpgradeTable.NextRow(ftrLevel, c, ftrInfo.level) is not { } row) return;
         isUpgrading = true;
         if (PhotonInit.goldQty < row[UpgradeTable.Gold])
         {

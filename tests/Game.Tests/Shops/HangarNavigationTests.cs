@@ -22,12 +22,14 @@ public sealed class HangarNavigationTests : IClassFixture<DataMgrServerFixture>
         NoAccountYet,
         AfterPlay,
         DoublePress,
+        ConnectionError,
     }
 
     [Theory]
     [InlineData(Refusal.NoAccountYet)]
     [InlineData(Refusal.AfterPlay)]
     [InlineData(Refusal.DoublePress)]
+    [InlineData(Refusal.ConnectionError)]
     public void The_hangar_button_opens_one_hangar_only_once_the_account_is_in_and_never_after_play(Refusal when)
     {
         if (when == Refusal.NoAccountYet)
@@ -41,6 +43,11 @@ public sealed class HangarNavigationTests : IClassFixture<DataMgrServerFixture>
         else _w.Account(100, 100, (100, 0, 0));
 
         if (when == Refusal.AfterPlay) _w.Lobby.OnClickJoinRandomRoom();
+        if (when == Refusal.ConnectionError)
+        {
+            PhotonInit.isErrorAWS = true;
+            _w.Run.Frames(2);
+        }
         _w.Lobby.PressHangarBtn();
         if (when == Refusal.DoublePress) _w.Lobby.PressHangarBtn();
         _w.Run.Frames(3);
