@@ -30,6 +30,10 @@ internal static class HangarDemoScene
     private static void Build(Scene scene, Step step)
     {
         SampleProfile(step == Step.Gold ? 900 : 250_000);
+        // The language the first start would take from the device (--lang).
+        var code = PhotonInit.COUTRY_CODES.TryGetValue(scene.World.Device.Language, out var c) ? c : "UN";
+        int cnty = AeroAces.Content.Language.CntyCodeOf(code);
+        PhotonInit.countryCode = cnty <= 8 ? cnty : 0;
         LobbyScene.Build(scene);
         scene.CreateObject("HangarDemo").AddComponent<HangarDemo>().step = step;
     }
