@@ -14,6 +14,8 @@ public static class Boot
         DialogDemoScenes.Register(world);
         LobbyScene.Register(world);
         ServiceDemoScene.Register(world);
+        HangarScene.Register(world);
+        HangarDemoScene.Register(world);
         // The arena last: it registers its stand-in lobby only when no lobby is registered yet.
         ArenaSetup.Register(world);
     }

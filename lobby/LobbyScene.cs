@@ -64,6 +64,7 @@ public static class LobbyScene
         UiSkin.Picture(menu, "newSign", "btn_red", Anchor.BottomCenter, new Vector2(40, 40), new Vector2(210, 350));
         UiSkin.Button(menu, "btn_newItem2", "GIFT", SkinButton.Green, Anchor.BottomRight, new Vector2(130, 110), new Vector2(-80, 420), 30).Active(false);
         UiSkin.Button(menu, "btn_back", "<", SkinButton.Blue, Anchor.TopRight, new Vector2(100, 96), new Vector2(-60, -180), 44).Active(false);
+        PhotonInit.BuildNavigationButtons(upper, menu);
 
         // Menu panels of later screens: framed, hidden; each screen marks its own as a dialog or not.
         for (int i = 0; i < EscapePanels.Length; i++) UiSkin.Panel(root, EscapePanels[i], Anchor.Center, new Vector2(640, 900)).Active(false);

@@ -115,6 +115,7 @@ public sealed partial class PhotonInit
         exitDialog.Bind(this, canvas);
         results.Bind(this, canvas);
         playerButton.Bind(this, canvas);
+        WireNavigation();
         panelMGM = canvas.Find("panel_MGM");
         i_invCode = panelMGM?.Find("i_invCode")?.GameObject.GetComponent<InputField>();
         for (int i = 0; i < _escapePanels.Length; i++) _escapePanels[i] = canvas.Find(LobbyScene.EscapePanels[i]);
