@@ -38,7 +38,6 @@ public sealed class NetworkRoom : WorldSystem
     private readonly List<IRoomCallbacks> _listeners = [];
     private readonly Dictionary<string, NetValue> _properties = new(StringComparer.Ordinal);
     private readonly Dictionary<int, (Vector3, Quaternion)> _sentPoses = [];
-    private readonly List<NetworkView> _scratch = [];
     private IRoomTransport? _transport;
     private (int Id, int Owner, int Creator)? _pending;
     private int _nextViewSerial;
@@ -291,7 +290,8 @@ public sealed class NetworkRoom : WorldSystem
     /// <summary>The player number of the sender of the call being handled now (this client's for local runs).</summary>
     public int CallSender { get; private set; }
 
-    private static readonly Dictionary<(Type, string, string), MethodInfo?> MethodCache = [];
+    // Per room client, not static: tests load game assemblies into contexts they unload, which a static cache would pin.
+    private readonly Dictionary<(Type, string, string), MethodInfo?> MethodCache = [];
 
     private void Dispatch(NetworkView view, string method, NetValue[] args, int sender)
     {
@@ -304,14 +304,11 @@ public sealed class NetworkRoom : WorldSystem
             if (c.IsDestroyed) continue;
             var key = (c.GetType(), method, signature);
             MethodInfo? m;
-            lock (MethodCache)
+            if (!MethodCache.TryGetValue(key, out m))
             {
-                if (!MethodCache.TryGetValue(key, out m))
-                {
-                    var types = Array.ConvertAll(args, a => NetValue.ClrType(a.Kind));
-                    m = c.GetType().GetMethod(method, BindingFlags.Public | BindingFlags.Instance, types);
-                    MethodCache[key] = m;
-                }
+                var types = Array.ConvertAll(args, a => NetValue.ClrType(a.Kind));
+                m = c.GetType().GetMethod(method, BindingFlags.Public | BindingFlags.Instance, types);
+                MethodCache[key] = m;
             }
             if (m == null) continue;
             any = true;
