@@ -55,6 +55,43 @@ public static class RoomCodec
         return list;
     }
 
+    /// <summary>
+    /// Joins encoded batches, in order, into as few batches as the limits allow, without decoding them: a sender
+    /// with several batches waiting sends them as one.
+    /// </summary>
+    public static List<byte[]> Merge(IReadOnlyList<byte[]> batches)
+    {
+        var result = new List<byte[]>();
+        int i = 0;
+        while (i < batches.Count)
+        {
+            int count = 0, bytes = 2, j = i;
+            while (j < batches.Count)
+            {
+                int c = BinaryPrimitives.ReadUInt16LittleEndian(batches[j]);
+                if (j > i && (count + c > MaxBatchMessages || bytes + batches[j].Length - 2 > MaxBatchBytes)) break;
+                count += c;
+                bytes += batches[j].Length - 2;
+                j++;
+            }
+            if (j == i + 1) result.Add(batches[i]);
+            else
+            {
+                var merged = new byte[bytes];
+                BinaryPrimitives.WriteUInt16LittleEndian(merged, (ushort)count);
+                int at = 2;
+                for (int k = i; k < j; k++)
+                {
+                    batches[k].AsSpan(2).CopyTo(merged.AsSpan(at));
+                    at += batches[k].Length - 2;
+                }
+                result.Add(merged);
+            }
+            i = j;
+        }
+        return result;
+    }
+
     private static void Write(Writer w, RoomMessage m)
     {
         Fields f = 0;

@@ -34,11 +34,16 @@ internal sealed class HubPeer : IRoomPeer
     {
         var client = _hub.Clients.Client(_connectionId);
         var reader = _out.Reader;
+        var waiting = new List<byte[]>();
         try
         {
             while (await reader.WaitToReadAsync())
             {
-                while (reader.TryRead(out var batch)) await client.SendAsync(RoomHub.DeliverMethod, batch);
+                // What piled up while the last send ran goes out as one batch.
+                while (reader.TryRead(out var batch)) waiting.Add(batch);
+                foreach (var merged in waiting.Count == 1 ? waiting : RoomCodec.Merge(waiting))
+                    await client.SendAsync(RoomHub.DeliverMethod, merged);
+                waiting.Clear();
             }
         }
         catch (Exception e) when (e is OperationCanceledException or IOException or InvalidOperationException)

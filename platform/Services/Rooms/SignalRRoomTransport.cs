@@ -74,9 +74,13 @@ public sealed class SignalRRoomTransport : IRoomTransport
         try
         {
             var reader = _out.Reader;
+            var waiting = new List<byte[]>();
             while (await reader.WaitToReadAsync())
             {
-                while (reader.TryRead(out var batch)) await _connection.SendAsync("Send", batch);
+                while (reader.TryRead(out var batch)) waiting.Add(batch);
+                foreach (var merged in waiting.Count == 1 ? waiting : AeroAces.Rooms.RoomCodec.Merge(waiting))
+                    await _connection.SendAsync("Send", merged);
+                waiting.Clear();
             }
         }
         catch (Exception e) when (e is InvalidOperationException or IOException or OperationCanceledException)
