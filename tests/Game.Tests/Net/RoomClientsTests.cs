@@ -1,0 +1,99 @@
+using AeroAces.Engine;
+using AeroAces.Rooms;
+using AeroAces.Services;
+
+namespace AeroAces.Game.Tests.Net;
+
+/// <summary>The several-clients fixture: records kept apart per client, messages only through the relay, lockstep order.</summary>
+[Collection(StaticRecords.Name)]
+public sealed class RoomClientsTests
+{
+    private const string PhotonInitType = "AeroAces.Lobby.PhotonInit";
+
+    /// <summary>A stand-in battle scene with a director view whose recorder notes each LogMsg and the frame it came in.</summary>
+    private static void BattleScene(RoomTestClient c) =>
+        c.World.Scenes.Register("battle", s =>
+        {
+            var go = s.CreateObject("GameMgr");
+            go.AddComponent<NetworkView>().viewID = RoomRules.DirectorViewId;
+            go.AddComponent<LogRecorder>();
+        });
+
+    [Fact]
+    public void Each_client_keeps_its_own_records_and_hears_the_others_only_through_the_relay()
+    {
+        using var clients = new RoomClients();
+        var a = clients.Add(BattleScene);
+        var b = clients.Add(BattleScene);
+        a.SetStatic(PhotonInitType, "nickName", "alpha");
+        b.SetStatic(PhotonInitType, "nickName", "bravo");
+        Assert.Equal("alpha", a.Static(PhotonInitType, "nickName"));
+        Assert.Equal("bravo", b.Static(PhotonInitType, "nickName"));
+        Assert.Null(PhotonInit.nickName); // the test's own copy is untouched
+        Assert.NotSame(a.GameType(PhotonInitType), b.GameType(PhotonInitType));
+
+        foreach (var c in clients.Clients)
+        {
+            c.World.Scenes.LoadNow("battle");
+            c.Join("Sky3", (string)c.Static(PhotonInitType, "nickName")!);
+        }
+        clients.StepUntil(() => clients.Clients.All(c => c.Room.State == RoomState.Joined && c.Room.PlayerCount == 2));
+        Assert.True(a.Room.IsMasterClient);
+        Assert.False(b.Room.IsMasterClient);
+
+        foreach (var c in clients.Clients) c.Director!.RPC("LogMsg", CallTarget.All, "hi from " + c.Static(PhotonInitType, "nickName"));
+        clients.Step(3);
+        Assert.Equal(["hi from alpha", "hi from bravo"], Log(a).Select(e => e.Text));
+        Assert.Equal(["hi from bravo", "hi from alpha"], Log(b).Select(e => e.Text));
+        Assert.All(clients.Clients, c => Assert.Empty(c.LogLines));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    public void Lockstep_runs_repeat_exactly_and_the_relay_delay_shifts_arrivals(int delay)
+    {
+        var first = Exchange(delay);
+        Assert.Equal(first, Exchange(delay));
+        // b's own call runs at once; a's reaches it after one relay step plus the delay, then the next frame's start.
+        var fromA = first.First(e => e.Text == "a0");
+        Assert.Equal(fromA.SentFrame + 2 + delay, fromA.Frame);
+    }
+
+    private static List<(string Text, int Frame, int SentFrame)> Exchange(int delay)
+    {
+        using var clients = new RoomClients();
+        clients.Hub.DelaySteps = delay;
+        var a = clients.Add(BattleScene);
+        var b = clients.Add(BattleScene);
+        foreach (var c in clients.Clients)
+        {
+            c.World.Scenes.LoadNow("battle");
+            c.Join("Sky8", "p" + c.Index);
+        }
+        clients.StepUntil(() => clients.Clients.All(c => c.Room.PlayerCount == 2 && c.Room.State == RoomState.Joined));
+        for (int i = 0; i < 5; i++)
+        {
+            a.Director!.RPC("LogMsg", CallTarget.All, "a" + i + ":" + a.World.Time.FrameCount);
+            b.Director!.RPC("LogMsg", CallTarget.All, "b" + i + ":" + b.World.Time.FrameCount);
+            clients.Step();
+        }
+        clients.Step(10);
+        return Log(b).Select(e =>
+        {
+            var parts = e.Text.Split(':');
+            return (parts[0], e.Frame, int.Parse(parts[1]));
+        }).ToList();
+    }
+
+    private static List<(string Text, int Frame)> Log(RoomTestClient c) =>
+        c.World.FindComponent<LogRecorder>()!.Lines;
+}
+
+/// <summary>Receives the director's LogMsg and notes the frame count at which it ran.</summary>
+public sealed class LogRecorder : Component
+{
+    public List<(string Text, int Frame)> Lines { get; } = [];
+
+    public void LogMsg(string msg) => Lines.Add((msg, World.Time.FrameCount));
+}
