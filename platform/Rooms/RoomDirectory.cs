@@ -1,5 +1,5 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
-using System.Threading.Channels;
 
 namespace AeroAces.Rooms;
 
@@ -56,17 +56,20 @@ public sealed class RoomDirectory
     }
 }
 
-/// <summary>One room's actor: a queue of work run one item at a time on the thread pool.</summary>
+/// <summary>
+/// One room's actor: a queue of work run one item at a time. The thread that finds the actor idle runs the queue
+/// itself (no hop to another thread); any other thread only adds to it.
+/// </summary>
 public sealed class RoomActor
 {
-    private readonly Channel<Action<Room>> _work = Channel.CreateUnbounded<Action<Room>>(new UnboundedChannelOptions { SingleReader = true });
+    private readonly ConcurrentQueue<Action<Room>> _work = new();
     private readonly RoomDirectory _directory;
+    private int _running;
 
     internal RoomActor(RoomDirectory directory, Room room)
     {
         _directory = directory;
         Room = room;
-        _ = Task.Run(RunAsync);
     }
 
     internal Room Room { get; }
@@ -83,7 +86,21 @@ public sealed class RoomActor
         if (room.IsEmpty) _directory.DropIfEmpty(this);
     });
 
-    internal void Post(Action<Room> work) => _work.Writer.TryWrite(work);
+    internal void Post(Action<Room> work)
+    {
+        _work.Enqueue(work);
+        while (!_work.IsEmpty && Interlocked.CompareExchange(ref _running, 1, 0) == 0)
+        {
+            try
+            {
+                while (_work.TryDequeue(out var next)) next(Room);
+            }
+            finally
+            {
+                Volatile.Write(ref _running, 0);
+            }
+        }
+    }
 
     internal Task<T> Ask<T>(Func<Room, T> work)
     {
@@ -100,14 +117,5 @@ public sealed class RoomActor
             }
         });
         return done.Task;
-    }
-
-    private async Task RunAsync()
-    {
-        var reader = _work.Reader;
-        while (await reader.WaitToReadAsync())
-        {
-            while (reader.TryRead(out var work)) work(Room);
-        }
     }
 }

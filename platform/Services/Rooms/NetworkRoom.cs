@@ -114,7 +114,7 @@ public sealed class NetworkRoom : WorldSystem
             var reason = unreachable ? t.Exception?.GetBaseException().Message ?? "cannot reach the room server" : t.Result!;
             Fail(reason);
             foreach (var l in Listeners()) l.OnJoinRoomFailed(reason, unreachable);
-        }), TaskScheduler.Default);
+        }), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
     /// <summary>Leaves the room; <see cref="IRoomCallbacks.OnLeftRoom"/> follows once the relay has let go.</summary>
@@ -129,7 +129,7 @@ public sealed class NetworkRoom : WorldSystem
             if (State != RoomState.Leaving) return;
             ForgetRoom(RoomState.Left);
             foreach (var l in Listeners()) l.OnLeftRoom();
-        }), TaskScheduler.Default);
+        }), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
     private void OnLinkClosed(string reason)

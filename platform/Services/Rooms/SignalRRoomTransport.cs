@@ -1,4 +1,4 @@
-using System.Threading.Channels;
+using AeroAces.Rooms;
 using Microsoft.AspNetCore.Http.Connections;
 using Microsoft.AspNetCore.SignalR.Client;
 using Microsoft.Extensions.DependencyInjection;
@@ -13,7 +13,7 @@ namespace AeroAces.Services;
 public sealed class SignalRRoomTransport : IRoomTransport
 {
     private readonly HubConnection _connection;
-    private readonly Channel<byte[]> _out = Channel.CreateUnbounded<byte[]>(new UnboundedChannelOptions { SingleReader = true });
+    private readonly OrderedSender _out;
     private volatile bool _leaving;
 
     /// <summary>A link to the hub under <paramref name="server"/> ("http://host:port/"); nothing is opened yet.</summary>
@@ -28,12 +28,13 @@ public sealed class SignalRRoomTransport : IRoomTransport
             })
             .AddMessagePackProtocol()
             .Build();
+        _out = new OrderedSender(batch => _connection.SendAsync("Send", batch));
         _connection.KeepAliveInterval = TimeSpan.FromSeconds(3);
         _connection.ServerTimeout = TimeSpan.FromSeconds(10);
         _connection.On<byte[]>("Deliver", batch => Received?.Invoke(batch));
         _connection.Closed += e =>
         {
-            _out.Writer.TryComplete();
+            _out.Close();
             if (!_leaving) Closed?.Invoke(e?.Message ?? "the room server closed the connection");
             return Task.CompletedTask;
         };
@@ -45,20 +46,22 @@ public sealed class SignalRRoomTransport : IRoomTransport
     public async Task<string?> JoinAsync(string roomName, string playerName, CancellationToken cancellation = default)
     {
         await _connection.StartAsync(cancellation);
-        _ = Task.Run(PumpAsync, CancellationToken.None);
         return await _connection.InvokeAsync<string?>("Join", roomName, playerName, cancellation);
     }
 
-    public void Send(byte[] batch) => _out.Writer.TryWrite(batch);
+    /// <summary>Sends at once on the caller's thread while the link keeps up; never waits for the network.</summary>
+    public void Send(byte[] batch)
+    {
+        if (_connection.State == HubConnectionState.Connected) _out.Send(batch);
+    }
 
     public async Task LeaveAsync()
     {
         _leaving = true;
-        _out.Writer.TryComplete();
         try
         {
             // Batches already queued go out first: the relay handles one connection's calls in order.
-            await _sendsDone.Task.WaitAsync(TimeSpan.FromSeconds(5));
+            await _out.WhenIdle().WaitAsync(TimeSpan.FromSeconds(5));
             await _connection.InvokeAsync("Leave");
         }
         catch (Exception e) when (e is InvalidOperationException or TimeoutException or IOException or OperationCanceledException)
@@ -67,35 +70,10 @@ public sealed class SignalRRoomTransport : IRoomTransport
         await _connection.StopAsync();
     }
 
-    private readonly TaskCompletionSource _sendsDone = new(TaskCreationOptions.RunContinuationsAsynchronously);
-
-    private async Task PumpAsync()
-    {
-        try
-        {
-            var reader = _out.Reader;
-            var waiting = new List<byte[]>();
-            while (await reader.WaitToReadAsync())
-            {
-                while (reader.TryRead(out var batch)) waiting.Add(batch);
-                foreach (var merged in waiting.Count == 1 ? waiting : AeroAces.Rooms.RoomCodec.Merge(waiting))
-                    await _connection.SendAsync("Send", merged);
-                waiting.Clear();
-            }
-        }
-        catch (Exception e) when (e is InvalidOperationException or IOException or OperationCanceledException)
-        {
-        }
-        finally
-        {
-            _sendsDone.TrySetResult();
-        }
-    }
-
     public void Dispose()
     {
         _leaving = true;
-        _out.Writer.TryComplete();
+        _out.Close();
         _ = _connection.DisposeAsync().AsTask();
     }
 }
