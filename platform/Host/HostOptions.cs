@@ -129,18 +129,16 @@ public sealed class HostOptions
                     o.Language = lang;
                     break;
                 case "--data-server":
-                    if (!Uri.TryCreate(Value(), UriKind.Absolute, out var server) || (server.Scheme != Uri.UriSchemeHttp && server.Scheme != Uri.UriSchemeHttps))
-                        return Fail("--data-server needs an http or https address", out error);
-                    o.DataServer = server.AbsoluteUri.EndsWith('/') ? server : new Uri(server.AbsoluteUri + "/");
+                    if (!TryServer(Value(), out var server)) return Fail("--data-server needs an http or https address", out error);
+                    o.DataServer = server;
                     break;
                 case "--net-room":
                     o.NetRoom = Value();
                     if (AeroAces.Rooms.RoomRules.CheckRoomName(o.NetRoom) is { } roomError) return Fail("--net-room: " + roomError, out error);
                     break;
                 case "--room-server":
-                    if (!Uri.TryCreate(Value(), UriKind.Absolute, out var rooms) || (rooms.Scheme != Uri.UriSchemeHttp && rooms.Scheme != Uri.UriSchemeHttps))
-                        return Fail("--room-server needs an http or https address", out error);
-                    o.RoomServer = rooms.AbsoluteUri.EndsWith('/') ? rooms : new Uri(rooms.AbsoluteUri + "/");
+                    if (!TryServer(Value(), out var rooms)) return Fail("--room-server needs an http or https address", out error);
+                    o.RoomServer = rooms;
                     break;
                 case "--net-name":
                     o.NetName = Value();
@@ -163,6 +161,14 @@ public sealed class HostOptions
     {
         error = message;
         return null;
+    }
+
+    // An http or https base address, ending in "/" so that paths resolve below it.
+    private static bool TryServer(string? text, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Uri? server)
+    {
+        if (!Uri.TryCreate(text, UriKind.Absolute, out server) || (server.Scheme != Uri.UriSchemeHttp && server.Scheme != Uri.UriSchemeHttps)) return false;
+        if (!server.AbsoluteUri.EndsWith('/')) server = new Uri(server.AbsoluteUri + "/");
+        return true;
     }
 
     private static bool TryCount(string? text, int min, out int value) =>
