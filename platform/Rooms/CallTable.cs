@@ -143,7 +143,8 @@ internal static class CallTable
                 TargetIs(c, 1) ?? (c.IntArg(2) <= 3
                     ? (c.View.Owner == c.Sender && c.IntArg(0) == c.Sender ? null : "a fighter kill comes from the victim's owner")
                     : c.IntArg(2) >= 9 && c.FromMaster && c.View.Owner == c.IntArg(1) ? null : "a monster kill comes from the master through the killer's view")),
-            new(ViewKind.Fighter, "ShowWinMsg", All, [Player, ArgSpec.Str(80), ArgSpec.Int(0, 90_002)], c => SenderIs(c, 0)),
+            // The loser is a player number, a monster's view id or 90000 + a boss level.
+            new(ViewKind.Fighter, "ShowWinMsg", All, [Player, ArgSpec.Str(80), ArgSpec.Int(0, int.MaxValue)], c => SenderIs(c, 0)),
             new(ViewKind.Fighter, "ShowMsg", All, [ArgSpec.Str(120)], OwnerSends),
             // Every client's copy of the rammer reports its own contacts, so any sender; the rammer owns the view.
             new(ViewKind.Fighter, "DamageByTouch", All, [Player, ArgSpec.Int(0, int.MaxValue), ArgSpec.Int(0, 2), ArgSpec.Vec, ArgSpec.Int(0, 1_000), ArgSpec.Float(0, 1e6)], c =>

@@ -12,6 +12,7 @@ public sealed class LoopbackRoomTests : IAsyncLifetime
     private readonly string _db = Path.Combine(Path.GetTempPath(), $"rooms-{Guid.NewGuid():N}.db");
     private TestServer _server = null!;
     private Uri _address = null!;
+    private bool _stopped;
 
     public async Task InitializeAsync()
     {
@@ -21,7 +22,7 @@ public sealed class LoopbackRoomTests : IAsyncLifetime
 
     public async Task DisposeAsync()
     {
-        await _server.DisposeAsync();
+        if (!_stopped) await _server.DisposeAsync();
         File.Delete(_db);
     }
 
@@ -114,6 +115,19 @@ public sealed class LoopbackRoomTests : IAsyncLifetime
         {
             if (!holder.HasExited) holder.Kill();
         }
+    }
+
+    [Fact]
+    public async Task A_server_going_away_is_a_connection_failure()
+    {
+        using var a = new LoopbackClient(_address, "Gone2", "alpha");
+        LoopbackClient[] clients = [a];
+        await LoopbackClient.Until(() => a.Room.State == RoomState.Joined, clients);
+        _stopped = true;
+        await _server.DisposeAsync();
+        await LoopbackClient.Until(() => a.Director.Events.Contains("connection failed"), clients, RoomService.ClientTimeout.TotalSeconds + 10);
+        Assert.Equal(RoomState.Failed, a.Room.State);
+        Assert.Equal(0, a.Room.PlayerCount);
     }
 
     private static int Count(LoopbackClient c, string prefix) => c.Director.Events.Count(e => e.StartsWith(prefix, StringComparison.Ordinal));
