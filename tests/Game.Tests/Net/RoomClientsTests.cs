@@ -60,6 +60,42 @@ public sealed class RoomClientsTests
         Assert.Equal(fromA.SentFrame + 2 + delay, fromA.Frame);
     }
 
+    [Fact]
+    public void A_paused_queue_holds_messages_send_now_skips_the_frame_wait_and_the_master_hands_over_on_request()
+    {
+        using var clients = new RoomClients();
+        var a = clients.Add(BattleScene);
+        var b = clients.Add(BattleScene);
+        foreach (var c in clients.Clients)
+        {
+            c.World.Scenes.LoadNow("battle");
+            c.Join("Sky5", "p" + c.Index);
+        }
+        clients.StepUntil(() => clients.Clients.All(c => c.Room.PlayerCount == 2 && c.Room.State == RoomState.Joined));
+
+        b.Room.IsMessageQueueRunning = false;
+        a.Director!.RPC("LogMsg", CallTarget.All, "held");
+        clients.Step(5);
+        Assert.Empty(Log(b));
+        b.Room.IsMessageQueueRunning = true;
+        clients.Step();
+        Assert.Equal(["held"], Log(b).Select(e => e.Text));
+
+        // Sent at once, the call is at the relay before a's next frame would have sent it.
+        a.Director!.RPC("LogMsg", CallTarget.All, "now");
+        a.Room.SendOutgoingCommands();
+        clients.Hub.Step();
+        b.World.RunFrame(RoomClients.FrameTime);
+        Assert.Equal("now", Log(b)[^1].Text);
+
+        // A pausing master hands the role to the next player; it moves when the relay confirms it.
+        a.Room.SetMasterClient(a.Room.NextPlayerAfter(a.Room.LocalActor)!.Actor);
+        Assert.True(a.Room.IsMasterClient);
+        clients.Step(3);
+        Assert.True(b.Room.IsMasterClient);
+        Assert.False(a.Room.IsMasterClient);
+    }
+
     private static List<(string Text, int Frame, int SentFrame)> Exchange(int delay)
     {
         using var clients = new RoomClients();
