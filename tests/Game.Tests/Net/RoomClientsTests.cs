@@ -64,14 +64,7 @@ public sealed class RoomClientsTests
     public void A_paused_queue_holds_messages_send_now_skips_the_frame_wait_and_the_master_hands_over_on_request()
     {
         using var clients = new RoomClients();
-        var a = clients.Add(BattleScene);
-        var b = clients.Add(BattleScene);
-        foreach (var c in clients.Clients)
-        {
-            c.World.Scenes.LoadNow("battle");
-            c.Join("Sky5", "p" + c.Index);
-        }
-        clients.StepUntil(() => clients.Clients.All(c => c.Room.PlayerCount == 2 && c.Room.State == RoomState.Joined));
+        var (a, b) = TwoInRoom(clients, "Sky5");
 
         b.Room.IsMessageQueueRunning = false;
         a.Director!.RPC("LogMsg", CallTarget.All, "held");
@@ -100,14 +93,7 @@ public sealed class RoomClientsTests
     {
         using var clients = new RoomClients();
         clients.Hub.DelaySteps = delay;
-        var a = clients.Add(BattleScene);
-        var b = clients.Add(BattleScene);
-        foreach (var c in clients.Clients)
-        {
-            c.World.Scenes.LoadNow("battle");
-            c.Join("Sky8", "p" + c.Index);
-        }
-        clients.StepUntil(() => clients.Clients.All(c => c.Room.PlayerCount == 2 && c.Room.State == RoomState.Joined));
+        var (a, b) = TwoInRoom(clients, "Sky8");
         for (int i = 0; i < 5; i++)
         {
             a.Director!.RPC("LogMsg", CallTarget.All, "a" + i + ":" + a.World.Time.FrameCount);
@@ -120,6 +106,20 @@ public sealed class RoomClientsTests
             var parts = e.Text.Split(':');
             return (parts[0], e.Frame, int.Parse(parts[1]));
         }).ToList();
+    }
+
+    /// <summary>Two clients in the stand-in battle, joined to <paramref name="room"/> and told of each other.</summary>
+    private static (RoomTestClient A, RoomTestClient B) TwoInRoom(RoomClients clients, string room, Func<RoomTestClient, string>? name = null)
+    {
+        var a = clients.Add(BattleScene);
+        var b = clients.Add(BattleScene);
+        foreach (var c in clients.Clients)
+        {
+            c.World.Scenes.LoadNow("battle");
+            c.Join(room, name?.Invoke(c) ?? "p" + c.Index);
+        }
+        clients.StepUntil(() => clients.Clients.All(c => c.Room.PlayerCount == 2 && c.Room.State == RoomState.Joined));
+        return (a, b);
     }
 
     private static List<(string Text, int Frame)> Log(RoomTestClient c) =>
