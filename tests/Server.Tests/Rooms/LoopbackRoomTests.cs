@@ -30,6 +30,7 @@ public sealed class LoopbackRoomTests : IAsyncLifetime
     public async Task Two_clients_keep_order_per_sender_buffered_order_and_callbacks()
     {
         using var a = new LoopbackClient(_address, "Sky4", "alpha");
+        await LoopbackClient.Until(() => a.Room.State == RoomState.Joined, [a]); // first in, so the master
         using var b = new LoopbackClient(_address, "Sky4", "bravo");
         LoopbackClient[] ab = [a, b];
         await LoopbackClient.Until(() => a.Room.PlayerCount == 2 && b.Room.PlayerCount == 2 && b.Room.State == RoomState.Joined, ab);
@@ -61,7 +62,8 @@ public sealed class LoopbackRoomTests : IAsyncLifetime
         fighter.Transform.Position = new Vector3(5, 3, 5);
         await LoopbackClient.Until(() => b.Director.Events.Contains("StealthModeOn True 1"), ab);
         director(b.Room).RPC("ShowBooster", CallTarget.AllBuffered, true, 2);
-        director(a.Room).RPC("LogMsg", CallTarget.All, "before c");
+        director(a.Room).RPC("LogMsg", CallTarget.All, "before c"); // not buffered: c never hears it
+        await LoopbackClient.Until(() => b.Director.Events.Contains("LogMsg before c") && a.Director.Events.Contains("ShowBooster True 2"), ab);
 
         using var c = new LoopbackClient(_address, "Sky4", "charlie");
         LoopbackClient[] abc = [a, b, c];
