@@ -89,6 +89,25 @@ public sealed class RoomClientsTests
         Assert.False(a.Room.IsMasterClient);
     }
 
+    [Fact]
+    public void Calls_to_the_master_or_one_player_reach_only_that_client_and_run_at_once_when_it_is_the_sender()
+    {
+        using var clients = new RoomClients();
+        var (a, b) = TwoInRoom(clients, "Sky6");
+        b.Director!.RPC("InformUpgrade", CallTarget.Master, false);  // from a newcomer to the master
+        a.Director!.RPC("InformUpgrade", b.Room.LocalActor, true);   // from the master to the newcomer
+        clients.Step(3);
+        Assert.Equal(["InformUpgrade False from 2"], Log(a).Select(e => e.Text));
+        Assert.Equal(["InformUpgrade True from 1"], Log(b).Select(e => e.Text));
+
+        // The master's own call to the master runs on it at once and goes nowhere else.
+        a.Director!.RPC("InformUpgrade", CallTarget.Master, false);
+        Assert.Equal("InformUpgrade False from 1", Log(a)[^1].Text);
+        clients.Step(3);
+        Assert.Single(Log(b));
+        Assert.Empty(clients.Hub.Log); // the relay refused nothing: the call never left a
+    }
+
     private static List<(string Text, int Frame, int SentFrame)> Exchange(int delay)
     {
         using var clients = new RoomClients();
@@ -132,4 +151,6 @@ public sealed class LogRecorder : Component
     public List<(string Text, int Frame)> Lines { get; } = [];
 
     public void LogMsg(string msg) => Lines.Add((msg, World.Time.FrameCount));
+
+    public void InformUpgrade(bool isConnection) => Lines.Add(("InformUpgrade " + isConnection + " from " + World.GetSystem<NetworkRoom>()!.CallSender, World.Time.FrameCount));
 }
