@@ -65,6 +65,7 @@ public sealed class NetRoomEntry : Component, IRoomCallbacks
             Fail(2);
             return;
         }
+        room.TemplatePrefix = NetBattleSetup.TemplatePrefix;
         room.Join(transport, roomName, name);
     }
 
