@@ -57,6 +57,13 @@ public static class BattleLooks
         dialog.SetAsLastSibling();
     }
 
+    /// <summary>Hides the exit dialog and puts the joystick knob back at rest.</summary>
+    public static void CloseExitDialog(RectTransform? dialog, RectTransform? knob, Vector3 rest)
+    {
+        dialog?.GameObject.SetActive(false);
+        if (knob != null) knob.AnchoredPosition = new Vector2(rest.X, rest.Y);
+    }
+
     /// <summary>The 3-2-1 count-down on the pause panel, one second a number, then the panel hides.</summary>
     public static IEnumerator<Wait?> PauseCountDown(World world, RectTransform? panel, int pausesLeft)
     {

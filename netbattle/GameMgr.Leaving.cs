@@ -33,8 +33,7 @@ public sealed partial class GameMgr
     /// <summary>The exit dialog's buttons: 0 quits the battle, anything else goes back to it.</summary>
     public void PressExitBtn(int idx)
     {
-        panel_exit?.GameObject.SetActive(false);
-        if (joyStick != null) joyStick.AnchoredPosition = new Vector2(jsOriPos.X, jsOriPos.Y);
+        BattleLooks.CloseExitDialog(panel_exit, joyStick, jsOriPos);
         isExisting = false;
         if (idx == 0) isDead = isQuitGame = true;
     }

@@ -279,5 +279,5 @@ public sealed partial class TankDamage : Component
 
     partial void CheckMission();
 
-    partial void CheckNewDay();
+    partial void BlinkMissionMsg(string msg);
 }

@@ -9,19 +9,13 @@ namespace AeroAces.NetBattle;
 /// keeps it at flight height inside the square, and streams its pose; every other client eases its copy towards the
 /// last pose received. On all clients the fighter's HP frame follows it.
 /// </summary>
-public sealed partial class TankMove : Component, IPoseStream
+public sealed partial class TankMove : JoystickFlight, IPoseStream
 {
-    /// <summary>Name of the on-screen joystick knob's object.</summary>
-    public const string KnobName = TankMove2.KnobName;
-
     /// <summary>Physics steps between two height and border fixes of the owner's fighter.</summary>
     internal const int FixPeriod = 30;
 
     /// <summary>The point the camera follows on the owner's client.</summary>
     public Transform? camPivot;
-
-    /// <summary>A touch or click has begun that no timed turn has taken yet.</summary>
-    public bool isNewTouch;
 
     public Transform? ftr;
 
@@ -43,22 +37,8 @@ public sealed partial class TankMove : Component, IPoseStream
 
     public Quaternion currRot = Quaternion.Identity;
 
-    /// <summary>The joystick knob, its rest position (canvas units) and its centre on the screen (pixels).</summary>
-    public RectTransform? joyStick;
-
-    public Vector3 jsOriPos;
-
-    public Vector2 jsOriPosV2;
-
     /// <summary>Physics steps counted on the owner's client.</summary>
     public int frames;
-
-    /// <summary>Reach of the joystick in pixels, knob travel per pixel and largest knob travel.</summary>
-    public int jsScope;
-
-    public float jsRate;
-
-    public int jsMax;
 
     public TankDamage? tDamage;
 
@@ -67,8 +47,7 @@ public sealed partial class TankMove : Component, IPoseStream
 
     protected override void OnCreated()
     {
-        jsRate = 720f / Math.Max(Input.ScreenWidth, 1);
-        jsMax = (int)(Input.ScreenWidth * 45f / 720f);
+        SetJoystickScale(Input.ScreenWidth);
         ftr = Transform;
         tDamage = GetComponent<TankDamage>();
         rbody = GetComponent<Rigidbody>();
@@ -94,14 +73,8 @@ public sealed partial class TankMove : Component, IPoseStream
                 break;
             }
         }
-        joyStick = World.Find(KnobName)?.GetComponent<RectTransform>();
-        if (joyStick != null)
-        {
-            jsOriPos = new Vector3(joyStick.AnchoredPosition, 0f);
-            var p = joyStick.Transform.Position;
-            jsOriPosV2 = UiSystem.CanvasToScreen(new Vector2(p.X, p.Y), Input.ScreenWidth, Input.ScreenHeight);
-        }
         jsScope = (int)(0.6f * Input.ScreenWidth);
+        BindJoystick();
     }
 
     void IPoseStream.WritePose(out Vector3 position, out Quaternion rotation)
@@ -132,66 +105,11 @@ public sealed partial class TankMove : Component, IPoseStream
             t.Translate(new Vector3(0f, 0f, moveSpeed * dt));
             if (GameMgr.isExisting) return;
             if (frames % FixPeriod == 0) FixPosition();
-            if (!ReadJoystick()) return;
+            if (!Joystick()) return;
         }
         fPos = t.Position;
         fPos.Z += tDamage is { isInvisible: true } ? 100f : 1.2f;
         if (hp != null) hp.Position = fPos;
-    }
-
-    /// <summary>Touch 0, else the primary mouse button; false when the pointer is beyond the joystick's reach.</summary>
-    private bool ReadJoystick()
-    {
-        var input = Input;
-        if (input.TouchCount > 0)
-        {
-            var touch = input.GetTouch(0);
-            switch (touch.Phase)
-            {
-                case TouchPhase.Began:
-                    isNewTouch = true;
-                    return true;
-                case TouchPhase.Ended:
-                    KnobToRest();
-                    return true;
-                default:
-                    return Steer(touch.Position);
-            }
-        }
-        if (!input.GetMouseButton(0) && !input.GetMouseButtonUp(0)) return true;
-        if (input.GetMouseButtonDown(0))
-        {
-            isNewTouch = true;
-            return true;
-        }
-        if (input.GetMouseButtonUp(0))
-        {
-            KnobToRest();
-            return true;
-        }
-        return Steer(input.MousePosition);
-    }
-
-    private bool Steer(Vector2 p)
-    {
-        float d = Vector2.Distance(p, jsOriPosV2);
-        if (d > jsScope) return false;
-        float angle = MathF.Atan2(p.Y - jsOriPosV2.Y, p.X - jsOriPosV2.X);
-        float a = angle * 57.29578f - 90f;
-        if (a < 0f) a += 360f;
-        var target = Mathx.Euler(0f, -a, 0f);
-        var t = ftr ?? Transform;
-        if (isNewTouch)
-        {
-            if (MouseHover2.IsHovering || MouseHover.IsHovering) return true;
-            StartRoutine(ChangeDirection(target));
-        }
-        else
-        {
-            t.Rotation = Mathx.Yaw(Mathx.YawOf(Mathx.Slerp(t.Rotation, target, Math.Clamp(Time.Delta * rotSpeed, 0f, 1f))));
-        }
-        SetJoyStick(d, angle);
-        return true;
     }
 
     /// <summary>The owner's timed turn to <paramref name="to"/> at the fighter's turn rate; a new touch ends it.</summary>
@@ -215,19 +133,6 @@ public sealed partial class TankMove : Component, IPoseStream
         isNewTouch = false;
     }
 
-    /// <summary>Places the knob <paramref name="dist"/> pixels of touch away from rest along <paramref name="angle"/> (radians).</summary>
-    public void SetJoyStick(float dist, float angle)
-    {
-        if (joyStick == null) return;
-        float r = MathF.Min(jsRate * dist, jsMax);
-        joyStick.AnchoredPosition = new Vector2(jsOriPos.X + r * MathF.Cos(angle), jsOriPos.Y + r * MathF.Sin(angle));
-    }
-
-    private void KnobToRest()
-    {
-        if (joyStick != null) joyStick.AnchoredPosition = new Vector2(jsOriPos.X, jsOriPos.Y);
-    }
-
     /// <summary>Back to flight height (unless climbing by skill), level, at rest, and inside the square.</summary>
     public void FixPosition()
     {
@@ -238,6 +143,13 @@ public sealed partial class TankMove : Component, IPoseStream
         t.LocalEulerAngles = new Vector3(0f, t.LocalEulerAngles.Y, 0f);
         StopBody();
     }
+
+    protected override Transform Body => ftr ?? Transform;
+
+    // Degrees per second: at any usual step the held joystick's heading is taken at once.
+    protected override float SlerpRate => rotSpeed;
+
+    protected override IEnumerator<Wait?> TurnTo(Quaternion to) => ChangeDirection(to);
 
     protected override void OnCollisionBegin(Collision collision)
     {

@@ -82,6 +82,13 @@ public sealed class NetworkRoom : WorldSystem
     /// </summary>
     public string TemplatePrefix { get; set; } = "";
 
+    /// <summary>
+    /// When set before joining, the room's state (objects, buffered calls, poses, properties) is handled only after
+    /// <see cref="IRoomCallbacks.OnJoinedRoom"/>, so that callback can hold the queue and load the scene the state
+    /// belongs in; otherwise the state comes first.
+    /// </summary>
+    public bool HoldJoinState { get; set; }
+
     /// <summary>Why joining failed or the link broke.</summary>
     public string? FailReason { get; private set; }
 
@@ -400,7 +407,7 @@ public sealed class NetworkRoom : WorldSystem
 
     private void Apply(RoomMessage m)
     {
-        if (!_ready && m.Op is RoomOp.Create or RoomOp.Destroy or RoomOp.OwnerChanged or RoomOp.Call or RoomOp.Pose or RoomOp.SetProperty)
+        if (!_ready && HoldJoinState && m.Op is RoomOp.Create or RoomOp.Destroy or RoomOp.OwnerChanged or RoomOp.Call or RoomOp.Pose or RoomOp.SetProperty)
         {
             _joinState.Add(m);
             return;
@@ -430,8 +437,7 @@ public sealed class NetworkRoom : WorldSystem
                 _ready = true;
                 State = RoomState.Joined;
                 foreach (var l in Listeners()) l.OnJoinedRoom();
-                // The room's state comes after the joined callback, which may hold the queue and load the scene it
-                // belongs in; until then it waits at the head of the queue.
+                // A held state waits at the head of the queue for the scene the joined callback loads.
                 for (int i = _joinState.Count - 1; i >= 0; i--) _held.AddFirst(_joinState[i]);
                 _joinState.Clear();
                 break;

@@ -30,6 +30,7 @@ internal static class NetBattleClients
         c.World.KeepAcrossScenes(entry);
         entry.AddComponent<BattleEntry>();
         c.Room.TemplatePrefix = "Net/";
+        c.Room.HoldJoinState = true;
         c.Join(room, name);
         clients.StepUntil(() => c.World.ActiveScene?.Name == "scBattle");
     }
