@@ -95,8 +95,8 @@ public sealed partial class TankDamage : Component
         canvas = null;
     }
 
-    /// <summary>This client owns the fighter.</summary>
-    public bool IsOwner => pv is { isMine: true };
+    /// <summary>This client is the fighter's player (a copy taken over to be removed is not).</summary>
+    public bool IsOwner => pv is { isMine: true } && pv.ownerId == playerID;
 
     protected override void OnCreated()
     {

@@ -14,14 +14,36 @@ internal static class NetBattleClients
     public const string GameMgrType = "AeroAces.NetBattle.GameMgr";
 
     /// <summary>A client flying <paramref name="fighterId"/>: balance tables, the fighter's stats, the battle mode and the room's name.</summary>
-    public static RoomTestClient AddPilot(this RoomClients clients, int fighterId, string room = "Sky7") =>
+    public static RoomTestClient AddPilot(this RoomClients clients, int fighterId, string room = "Sky7", IClock? clock = null) =>
         clients.Add(c =>
         {
             c.SetStatic(PhotonInitType, "gameMode", 0);
             c.SetStatic(PhotonInitType, "gameRoomName", room);
             c.SetStatic(BasicDataType, "fighterId", fighterId);
             c.GameType(PhotonInitType).GetMethod("SetInitialValues", BindingFlags.Public | BindingFlags.Static)!.Invoke(null, null);
-        });
+        }, clock);
+
+    /// <summary>Pilots of <paramref name="fighters"/> in one battle, each seeing every other's fighter.</summary>
+    public static RoomTestClient[] InBattle(this RoomClients clients, params int[] fighters)
+    {
+        var pilots = fighters.Select(id => clients.AddPilot(id)).ToArray();
+        for (int i = 0; i < pilots.Length; i++) clients.EnterBattle(pilots[i], "pilot" + i);
+        clients.StepUntil(() => pilots.All(p => pilots.All(o => p.FighterOf(o.Room.LocalActor) != null)));
+        return pilots;
+    }
+
+    /// <summary>The component <paramref name="typeName"/> of player <paramref name="owner"/>'s fighter on <paramref name="c"/>.</summary>
+    public static Component FighterPart(this RoomTestClient c, int owner, string typeName = TankDamageType) => c.Comp(c.FighterOf(owner)!, typeName);
+
+    public const string TankDamageType = "AeroAces.NetBattle.TankDamage";
+    public const string TankMoveType = "AeroAces.NetBattle.TankMove";
+
+    /// <summary>Calls the director's public method <paramref name="name"/> on <paramref name="c"/>.</summary>
+    public static void Press(this RoomTestClient c, string name, params object[] args)
+    {
+        var d = c.Director();
+        d.GetType().GetMethod(name)!.Invoke(d, args);
+    }
 
     /// <summary>Joins the room as the way in does, then loads the battle with the incoming queue held.</summary>
     public static void EnterBattle(this RoomClients clients, RoomTestClient c, string name, string room = "Sky7")
@@ -67,7 +89,7 @@ internal static class NetBattleClients
 
     public static Component Director(this RoomTestClient c) => c.Comp(c.Director!.GameObject, GameMgrType);
 
-    public static float Speed(this RoomTestClient c, GameObject ftr) => (float)c.Comp(ftr, "AeroAces.NetBattle.TankMove").Field("moveSpeed");
+    public static float Speed(this RoomTestClient c, GameObject ftr) => (float)c.Comp(ftr, TankMoveType).Field("moveSpeed");
 
     public static Vector3 Pos(this GameObject go) => go.Transform.Position;
 }
