@@ -125,9 +125,6 @@ public sealed partial class TankDamage : Component
             if (f.GetComponent<NetworkView>() is not { } v || v.ownerId != playerID) continue;
             hpBarGO = f;
             hpBar = f.Transform.Find("HpBar")?.GameObject.GetComponent<Image>();
-            // The room's name of the player stands on the frame; the medal message adds level and medal.
-            var name = f.Transform.Find("HpName")?.GameObject.GetComponent<Text>();
-            if (name != null && pv?.owner is { } player) name.Value = player.Name;
             break;
         }
     }

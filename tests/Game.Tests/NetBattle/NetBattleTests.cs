@@ -31,6 +31,9 @@ public sealed class NetBattleTests
             c.World.FindAllWithTag("HP", frames);
             var frame = frames.Single(f => f.GetComponent<NetworkView>()!.ownerId == other);
             Assert.Equal(name, frame.Transform.Find("HpName")!.GameObject.GetComponent<Text>()!.Value);
+            // Level 1 takes one digit.
+            Assert.True(frame.Transform.Find("level0")!.GameObject.ActiveSelf);
+            Assert.False(frame.Transform.Find("level1")!.GameObject.ActiveSelf);
         }
 
         // Risen to flight height; each copy follows its owner's pose closely, its HP frame beside it.
