@@ -32,6 +32,9 @@ public sealed partial class GameMgr
     /// <summary>The exit question, one column per language.</summary>
     public string[] exitMsg = AeroAces.Content.TextTable.LoadRow("GameMgr2.exitMsg");
 
+    /// <summary>Half extents of the screen's world area where the boss indicator is placed.</summary>
+    public float hAreaX, hAreaY;
+
     /// <summary>Theme digit of the room's name: clouds, backdrop and music.</summary>
     public int themeDigit;
 
@@ -76,6 +79,7 @@ public sealed partial class GameMgr
         if (room != null && !room.IsMasterClient) pv?.RPC("InformUpgrade", CallTarget.Master, false);
         pv?.RPC("LogMsg", CallTarget.All, "\n<color=#00ff00>[" + room?.LocalName + "] Connected</color>");
         CheckNetworkConnection();
+        SetIndicatorArea();
 
         if (room != null && room.IsMasterClient)
         {
@@ -145,6 +149,16 @@ public sealed partial class GameMgr
         }
     }
 
+    private void SetIndicatorArea()
+    {
+        var camera = World.MainCamera;
+        if (camera == null) return;
+        int w = Input.ScreenWidth, h = Input.ScreenHeight;
+        var corner = camera.ScreenToWorldPoint(new Vector3(w, h, 31f));
+        hAreaX = corner.X * (h / w < 2 ? 0.82f : 0.80f);
+        hAreaY = corner.Z * 0.84f;
+    }
+
     private void EverySecondJob(float now)
     {
         itemOutTimer = now;
@@ -163,8 +177,6 @@ public sealed partial class GameMgr
 
     // Hooks of the battle's later concerns: skills, items and board, monsters and the boss, medals.
     partial void FindBoardWidgets();
-
-    partial void ShowSkillIcons();
 
     partial void EndSkills(float now);
 
@@ -212,6 +224,16 @@ public sealed partial class GameMgr
         pv?.RPC("SetInterval", CallTarget.All, MyActor, id, fLevel, BasicData.ftrHP[0], BasicData.ftrHP[1], BasicData.ftrHP[2],
             (int)BasicData.weapon[0, 0], (int)BasicData.weapon[1, 0]);
         AfterCreateFighter(id);
+    }
+
+    /// <summary>The skill buttons' icons of the own fighter; fighter 401 shows 204's first skill.</summary>
+    private void ShowSkillIcons()
+    {
+        int id = BasicData.fighterId;
+        if (BasicData.ftrHP[6] == 1f && FindImage(btn_skill1, "skillIcon") is { } icon1)
+            icon1.Sprite = World.Resources.LoadSprite("Textures/SkillIcon/s" + (id == 401 ? 204 : id) + "_1");
+        if (BasicData.ftrHP[7] == 1f && FindImage(btn_skill2, "skillIcon") is { } icon2)
+            icon2.Sprite = World.Resources.LoadSprite("Textures/SkillIcon/s" + id + "_2");
     }
 
     /// <summary>Skill set-up of the fighter just made (fighter 307's flag among them).</summary>

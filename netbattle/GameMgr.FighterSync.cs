@@ -34,9 +34,8 @@ public sealed partial class GameMgr
 
     private static GameMgr? _director;
 
-    private static GameObject? FirstOf(GameObject[]? group, int owner)
+    private static GameObject? FirstOf(GameObject[] group, int owner)
     {
-        if (group == null) return null;
         foreach (var go in group)
         {
             if (go == null || go.IsDestroyed) continue;
@@ -132,7 +131,7 @@ public sealed partial class GameMgr
     /// <summary>The once-a-second fighter check of every client.</summary>
     public void CheckFtrWorks()
     {
-        var group = ftrGroup ?? RefreshFighters();
+        var group = ftrGroup.Length > 0 ? ftrGroup : RefreshFighters();
         int me = MyActor;
         foreach (var go in group)
         {

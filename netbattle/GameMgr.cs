@@ -59,7 +59,7 @@ public sealed partial class GameMgr : Component, IRoomCallbacks
     public static AudioSource? audioSrc;
 
     /// <summary>Every fighter of the room as last found by the tag "FTR"; entries may have been destroyed since.</summary>
-    public static GameObject[]? ftrGroup;
+    public static GameObject[] ftrGroup;
 
     /// <summary>The boss and the monsters this client has registered.</summary>
     public static List<Transform> monGroup;
@@ -74,7 +74,7 @@ public sealed partial class GameMgr : Component, IRoomCallbacks
 
     internal static void ResetForTests() => SetStaticDefaults();
 
-    [MemberNotNull(nameof(fValue), nameof(monGroup), nameof(monDamage))]
+    [MemberNotNull(nameof(fValue), nameof(ftrGroup), nameof(monGroup), nameof(monDamage))]
     private static void SetStaticDefaults()
     {
         isDead = isQuitGame = isExisting = isFtrBlinking = isCallingBoss = isSettingMedal = isFromTD = isBossOn = false;
@@ -82,7 +82,7 @@ public sealed partial class GameMgr : Component, IRoomCallbacks
         pauseRcnt = 2;
         fValue = new FighterValue();
         audioSrc = null;
-        ftrGroup = null;
+        ftrGroup = [];
         monGroup = [];
         monDamage = [];
         hp = null;
