@@ -13,6 +13,8 @@ public static class Boot
         ScoringDemoScene.Register(world);
         LobbyScene.Register(world);
         ServiceDemoScene.Register(world);
+        AeroAces.Shops.ShopScene.Register(world);
+        AeroAces.Shops.GetGoldScene.Register(world);
         // The arena last: it registers its stand-in lobby only when no lobby is registered yet.
         ArenaSetup.Register(world);
     }

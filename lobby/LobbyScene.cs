@@ -54,6 +54,7 @@ public static class LobbyScene
 
         for (int i = 0; i < EscapePanels.Length; i++) Dialog(root, EscapePanels[i], dark);
         Dialog(root, "panel_rewardList", dark);
+        PhotonInit.BuildShopButtons(root, menu);
 
         var over = Dialog(root, "panel_gameOver", dark, new Vector2(640, 760));
         over.Text("title", "Result", 48, Anchor.TopCenter, new Vector2(600, 80), new Vector2(0, -60));

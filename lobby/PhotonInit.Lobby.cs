@@ -259,6 +259,7 @@ public sealed partial class PhotonInit
         panelMessage?.Find("btn")?.GameObject.GetComponent<Button>()?.OnClick.AddListener(PressExitBtn, 4);
         panelExit?.Find("btn_yes")?.GameObject.GetComponent<Button>()?.OnClick.AddListener(PressExitBtn, 6);
         panelExit?.Find("btn_no")?.GameObject.GetComponent<Button>()?.OnClick.AddListener(PressExitBtn, 7);
+        WireShopButtons();
     }
 
     protected override void OnAppPause(bool paused)
