@@ -134,6 +134,8 @@ public sealed partial class Shop : Component
         fValue = new FighterValue();
         for (int i = 0; i < sFlame.Length; i++) sFlame[i] = World.Resources.LoadSprite("Textures/Effects/sEffect/AB" + i);
         boxShaking = World.Resources.LoadAudio("Sounds/Booster");
+        // The lobby loads the counter digits at its first start; a shop opened on its own loads them itself.
+        for (int k = 0; k < PhotonInit.dNums.Length; k++) PhotonInit.dNums[k] ??= World.Resources.LoadSprite("Textures/TimerNos/n" + k);
         MyFightersHere.Clear();
         MyFightersHere.AddRange(PhotonInit.MyFighters);
 
