@@ -61,7 +61,7 @@ public sealed class GetGold : Component
 
     private Transform? _root;
     private bool _isLeaving;
-    private readonly HashSet<Image> _flaring = new();
+    private readonly ShopFlares _flares = new();
 
     /// <summary>The clock the day's prices are read from; tests set it before the first frame.</summary>
     public Func<DateTime> LocalNow { get; set; } = () => DateTime.Now;
@@ -519,22 +519,7 @@ public sealed class GetGold : Component
         World.Scenes.UnloadAsync(SceneName);
     }
 
-    private void Flare(Image? image)
-    {
-        if (image != null && _flaring.Add(image)) StartRoutine(ShowFlare(image));
-    }
-
-    private IEnumerator<Wait?> ShowFlare(Image image)
-    {
-        int k = 1;
-        while (image.Exists)
-        {
-            image.Sprite = sFlame[k];
-            k = (k + 1) % sFlame.Length;
-            yield return new WaitSeconds(0.1f);
-        }
-        _flaring.Remove(image);
-    }
+    private void Flare(Image? image) => _flares.Start(this, image, sFlame);
 
     private void PlayTouch()
     {

@@ -69,17 +69,17 @@ public static class GetGoldScene
         item.Image("fClass", null, Anchor.Center, new Vector2(34, 34), new Vector2(-58, 146), raycastTarget: false);
         item.Image("level0", null, Anchor.Center, new Vector2(22, 30), new Vector2(46, 146), raycastTarget: false);
         item.Image("level1", null, Anchor.Center, new Vector2(22, 30), new Vector2(68, 146), raycastTarget: false).Active(false);
-        item.Text("qty", "", 30, Anchor.Center, new Vector2(150, 40), new Vector2(0, -58), Color.White);
-        item.Image("cardBarFrame", null, Anchor.Center, new Vector2(146, 28), new Vector2(0, -96), Color.Black, raycastTarget: false);
-        item.Image("cardBar", res.LoadSprite("Textures/Etc/blueGauge"), Anchor.Center, new Vector2(140, 22), new Vector2(0, -96), type: ImageType.Filled, raycastTarget: false)
+        item.Text("qty", "", 30, Anchor.Center, new Vector2(150, 40), new Vector2(0, -34), Color.White);
+        item.Image("cardBarFrame", null, Anchor.Center, new Vector2(146, 28), new Vector2(0, -66), Color.Black, raycastTarget: false);
+        item.Image("cardBar", res.LoadSprite("Textures/Etc/blueGauge"), Anchor.Center, new Vector2(140, 22), new Vector2(0, -66), type: ImageType.Filled, raycastTarget: false)
             .Text("Text", "", 16, color: Color.White);
         // The item's button; slots 2 and 3 get the general face when on sale, the free ones keep this one.
         var face = slot < 2 ? res.LoadSprite("Textures/Buttons/btn_watchAd") : res.LoadSprite("Textures/Buttons/btn_general");
         item.Button("Image (1)", sprite: face, anchor: Anchor.BottomCenter, size: new Vector2(156, 56), position: new Vector2(0, 32));
         // Over the button, under the item, where the shop finds them.
         if (slot >= 2)
-            item.Image("goldImg", res.LoadSprite("Textures/Etc/Cashshop_icon_gold1"), Anchor.Center, new Vector2(30, 30), new Vector2(-52, -143), raycastTarget: false);
-        item.Text("price", slot < 2 ? "FREE" : "", 22, Anchor.Center, new Vector2(120, 40), new Vector2(slot < 2 ? 0 : 14, -143), Color.White);
+            item.Image("goldImg", res.LoadSprite("Textures/Etc/Cashshop_icon_gold1"), Anchor.Center, new Vector2(30, 30), new Vector2(-52, -115), raycastTarget: false);
+        item.Text("price", slot < 2 ? "FREE" : "", 22, Anchor.Center, new Vector2(120, 40), new Vector2(slot < 2 ? 0 : 14, -115), Color.White);
     }
 
     private static void Pack(UiElement golds, int pack, ResourceStore res)
@@ -108,7 +108,7 @@ public static class GetGoldScene
         var level = w.Panel("level", Anchor.Center, new Vector2(52, 34), new Vector2(-180, -30));
         level.Image("level0", null, Anchor.Center, new Vector2(24, 32), new Vector2(-13, 0), raycastTarget: false);
         level.Image("level1", null, Anchor.Center, new Vector2(24, 32), new Vector2(13, 0), raycastTarget: false);
-        var bg = w.Panel("bg_ftr", Anchor.Center, new Vector2(170, 28), new Vector2(-100, -30));
+        var bg = w.Panel("bg_ftr", Anchor.Center, new Vector2(140, 28), new Vector2(-60, -30));
         bg.Image("frame", null, Anchor.Stretch, new Vector2(6, 6), color: Color.Black, raycastTarget: false);
         bg.Image("bg_img", res.LoadSprite("Textures/Etc/blueGauge"), Anchor.Stretch, type: ImageType.Filled, raycastTarget: false);
         bg.Text("Text", "", 18, color: Color.White);

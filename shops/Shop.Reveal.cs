@@ -56,7 +56,7 @@ public sealed partial class Shop
     /// <summary>The fighters the slide show runs through.</summary>
     public static readonly int[] SlideFighters = { 100, 101, 102, 103, 104, 200, 201, 202, 203, 204, 300, 301, 302, 303, 304, 400, 401, 402 };
 
-    private readonly HashSet<Image> _flaring = new();
+    private readonly ShopFlares _flares = new();
 
     private int Rows => card_qty.GetLength(0);
 
@@ -380,22 +380,7 @@ public sealed partial class Shop
         }
     }
 
-    private void Flare(Image? image)
-    {
-        if (image != null && _flaring.Add(image)) StartRoutine(ShowFlare1(image));
-    }
-
-    private IEnumerator<Wait?> ShowFlare1(Image image)
-    {
-        int k = 1;
-        while (image.Exists)
-        {
-            image.Sprite = sFlame[k];
-            k = (k + 1) % sFlame.Length;
-            yield return new WaitSeconds(0.1f);
-        }
-        _flaring.Remove(image);
-    }
+    private void Flare(Image? image) => _flares.Start(this, image, sFlame);
 
     private void OnRevealTap()
     {

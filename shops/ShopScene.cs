@@ -90,17 +90,17 @@ public static class ShopScene
     {
         var p = Modal(ui, "panel_confirm", new Vector2(640, 820), out var w);
         w.Text("title", "", 36, Anchor.TopCenter, new Vector2(560, 70), new Vector2(0, -50), Accent);
-        var box = w.Image("img_box", null, Anchor.Center, new Vector2(300, 300), new Vector2(0, 160), raycastTarget: false);
+        var box = w.Image("img_box", null, Anchor.Center, new Vector2(280, 280), new Vector2(0, 190), raycastTarget: false);
         box.Image("blueRay", null, Anchor.Stretch, new Vector2(60, 60), color: Color.Clear, raycastTarget: false).GameObject.Transform.SetAsFirstSibling();
-        w.Text("Text3", "", 26, Anchor.Center, new Vector2(560, 44), new Vector2(0, -20), Steel, TextAnchor.MiddleLeft);
-        Line(w, res, "Textures/Etc/Cashshop_icon_gold1", "qty_gold", -80);
-        Line(w, res, "Textures/Etc/ftrCard_Back_0", "qty_card", -140);
-        Line(w, res, "Textures/Etc/ftrCard_Back_1", "qty_0", -200);
-        Line(w, res, "Textures/Etc/ftrCard_Back_2", "qty_1", -260);
+        w.Text("Text3", "", 26, Anchor.Center, new Vector2(560, 44), new Vector2(0, 20), Steel, TextAnchor.MiddleLeft);
+        Line(w, res, "Textures/Etc/Cashshop_icon_gold1", "qty_gold", -30);
+        Line(w, res, "Textures/Etc/ftrCard_Back_0", "qty_card", -80);
+        Line(w, res, "Textures/Etc/ftrCard_Back_1", "qty_0", -130);
+        Line(w, res, "Textures/Etc/ftrCard_Back_2", "qty_1", -180);
         var ok = w.Button("btn_confirm", sprite: res.LoadSprite("Textures/Buttons/btn_general"), anchor: Anchor.BottomCenter,
             size: new Vector2(300, 96), position: new Vector2(0, 70));
         ok.Image("Image", res.LoadSprite("Textures/Etc/Cashshop_icon_gold1"), Anchor.Center, new Vector2(48, 48), new Vector2(-58, 0), raycastTarget: false);
-        ok.Text("Text", "", 34, Anchor.Center, new Vector2(180, 60), new Vector2(30, 0), Color.White, TextAnchor.MiddleLeft);
+        ok.Text("Text", "", 34, Anchor.Center, new Vector2(180, 60), new Vector2(60, 0), Color.White, TextAnchor.MiddleLeft);
         w.Button("btn_exit", size: new Vector2(60, 60), anchor: Anchor.TopRight, position: new Vector2(-20, -20), label: "X", fontSize: 30, color: Steel);
         _ = p;
     }
@@ -146,9 +146,9 @@ public static class ShopScene
         var frame = p.Panel("boxFrame", Anchor.Center, new Vector2(360, 360), new Vector2(0, -330));
         var box = frame.Image("img_box", null, Anchor.Center, new Vector2(340, 340), raycastTarget: false);
         box.Image("light", null, Anchor.Stretch, new Vector2(120, 120), color: Color.Clear, raycastTarget: false).GameObject.Transform.SetAsFirstSibling();
-        p.Image("img_cards", res.LoadSprite("Textures/Etc/cards0"), Anchor.Center, new Vector2(150, 190), new Vector2(-250, -560), raycastTarget: false)
+        p.Image("img_cards", res.LoadSprite("Textures/Etc/cards0"), Anchor.Center, new Vector2(150, 190), new Vector2(-275, -480), raycastTarget: false)
             .Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
-        p.Image("cardNo", null, Anchor.Center, new Vector2(50, 70), new Vector2(-150, -560), raycastTarget: false);
+        p.Image("cardNo", null, Anchor.Center, new Vector2(50, 70), new Vector2(-275, -360), raycastTarget: false);
     }
 
     // The picture, rotor, flares, name and class badge of a reveal section, with the picture at (-170, 286).
