@@ -111,9 +111,15 @@ public sealed partial class PhotonInit
         yield return null;
     }
 
-    // Lays a shop over the lobby; a shop already open or on its way is not loaded twice.
+    // Lays a shop over the lobby; a shop already open or on its way is not loaded twice. Before the account has
+    // loaded there is nothing to sell to: a sale then would be overwritten by the account's record.
     private bool OpenOverlay(string scene)
     {
+        if (!isHavingUser)
+        {
+            if (isSFXon) audioSrc?.PlayOneShot(BasicData.wrongBtn);
+            return false;
+        }
         if (isGoingSomewhere || !World.Scenes.IsRegistered(scene)) return false;
         if (World.Scenes.LoadAsync(scene, additive: true).IsRefused) return false;
         isGoingSomewhere = true;

@@ -470,9 +470,12 @@ public sealed class GetGold : Component
         Save();
     }
 
+    /// <summary>The last profile save this shop started; its answer is handled only while the shop is loaded.</summary>
+    internal Routine? LastSave { get; private set; }
+
     private void Save()
     {
-        if (DataMgr.instance is { } data) StartRoutine(data.AddNewUser(1));
+        if (DataMgr.instance is { } data) LastSave = StartRoutine(data.AddNewUser(1));
     }
 
     /// <summary>The message panel: <see cref="GoldShort"/>, <see cref="DiamondsShort"/>, <see cref="VideoNotReady"/> or <see cref="NoOffers"/>.</summary>

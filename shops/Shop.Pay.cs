@@ -12,6 +12,9 @@ public sealed partial class Shop
     /// <summary>The most cards of one fighter a box lets stand in the profile.</summary>
     public const int CardCap = 5000;
 
+    /// <summary>The last profile save this shop started; its answer is handled only while the shop is loaded.</summary>
+    internal Routine? LastSave { get; private set; }
+
     /// <summary>The confirm button, also called at once for free boxes: pays, applies, saves and starts the reveal.</summary>
     public void PressConfirm()
     {
@@ -39,7 +42,7 @@ public sealed partial class Shop
         }
 
         for (int r = 0; r < card_qty.GetLength(0); r++) ApplyRow(card_qty[r, 0], card_qty[r, 1]);
-        if (DataMgr.instance is { } data) StartRoutine(data.AddNewUser(1));
+        if (DataMgr.instance is { } data) LastSave = StartRoutine(data.AddNewUser(1));
     }
 
     /// <summary>Draws the boss box of <see cref="bossLevel"/> into <see cref="card_qty"/>: its diamonds, then one fighter.</summary>

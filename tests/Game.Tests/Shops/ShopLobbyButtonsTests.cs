@@ -40,6 +40,20 @@ public sealed class ShopLobbyButtonsTests : IClassFixture<DataMgrServerFixture>
         Assert.False(w.IsOpen(GetGold.SceneName));
     }
 
+    [Fact]
+    public void Before_the_account_has_loaded_the_shop_buttons_only_refuse()
+    {
+        var w = new ShopWorld(_server.BaseAddress);
+        w.Account(0, 0, (104, 0, 0));
+        PhotonInit.isHavingUser = false;
+        w.Lobby.PressShopBtn(0);
+        w.Lobby.PressGetGold();
+        w.Run.Frames(3);
+        Assert.False(w.IsOpen(Shop.SceneName));
+        Assert.False(w.IsOpen(GetGold.SceneName));
+        Assert.False(PhotonInit.isGoingSomewhere);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(90003)]

@@ -101,10 +101,12 @@ internal sealed class ShopWorld
         Until(() => routine.IsDone);
     }
 
-    /// <summary>Runs the frames of pending saves, then reads the player's record back from the server into the statics.</summary>
+    /// <summary>Waits for the open shop's last save, then reads the player's record back from the server into the statics.</summary>
     public void ReadBack()
     {
-        Run.Frames(30);
+        var save = World.FindComponent<Shop>()?.LastSave ?? World.FindComponent<GetGold>()?.LastSave;
+        Assert.NotNull(save);
+        Until(() => save.IsDone);
         var (id, device, fighter) = (PhotonInit.playerId, PhotonInit.fd5Print, BasicData.fighterId);
         PhotonInit.MyFighters.Clear();
         PhotonInit.goldQty = -1;
