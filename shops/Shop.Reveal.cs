@@ -89,6 +89,7 @@ public sealed partial class Shop
         if (img_cards != null) img_cards.Sprite = World.Resources.LoadSprite("Textures/Etc/cards0");
         SetCounter();
         card.SetAsLastSibling();
+        BackButtonToFront();
         if (!isBoxShaking) StartRoutine(BoxShakes());
     }
 
@@ -443,6 +444,7 @@ public sealed partial class Shop
         }
         ftrIdx = n + 1;
         all.SetAsLastSibling();
+        BackButtonToFront();
         isRunning = true;
     }
 
@@ -502,6 +504,9 @@ public sealed partial class Shop
         var rect = go.GetComponent<RectTransform>();
         if (rect != null) rect.AnchoredPosition = at;
     }
+
+    // The back button stays in reach over the reveal: it leaves a free box's reveal and does nothing during a bought one's.
+    private void BackButtonToFront() => _root?.Find("btn_back")?.SetAsLastSibling();
 
     /// <summary>Places the four screws of a frame at its corners.</summary>
     public static void HammerScrew(Transform? visor)

@@ -27,10 +27,16 @@ public sealed class ShopDemoDriver : Component
 
     protected override void OnFirstFrame()
     {
+        // The player's language as the lobby would take it from the device.
+        var a2 = PhotonInit.COUTRY_CODES.TryGetValue(World.Device.Language, out var code) ? code : "UN";
+        int lang = AeroAces.Content.Language.CntyCodeOf(a2);
+        PhotonInit.countryCode = lang <= 8 ? lang : 0;
         PhotonInit.goldQty = 50000;
         PhotonInit.diaQty = 3000;
         PhotonInit.MyFighters.Clear();
         PhotonInit.MyFighters.Add(new PhotonInit.FtrInfo(100, 2, 12));
+        PhotonInit.MyFighters.Add(new PhotonInit.FtrInfo(101, 12, 4998));
+        PhotonInit.MyFighters.Add(new PhotonInit.FtrInfo(102, 3, 4990));
         PhotonInit.MyFighters.Add(new PhotonInit.FtrInfo(202, 1, 8));
         int[,] offers = { { 101, 30 }, { 103, 0 }, { 202, 15 }, { 300, 7 } };
         for (int i = 0; i < 4; i++) (BasicData.dailyItem[i, 0], BasicData.dailyItem[i, 1]) = (offers[i, 0], offers[i, 1]);
@@ -58,6 +64,7 @@ public sealed class ShopDemoDriver : Component
         if (shop == null) return;
         if (_frame == 10 && demo is "devShopConfirm" or "devShopCard" or "devShopSummary") shop.PressBtn(3);
         if (_frame == 12 && demo is "devShopCard" or "devShopSummary") shop.PressConfirm();
+        if (demo == "devShopCard" && shop.ftrIdx is > 0 and < 4 && shop.isDetailShowing && !shop.isDetailStarting) shop.ShowCardDetail();
         if (demo == "devShopSummary" && _frame > 12 && shop.isDetailShowing && !shop.isDetailStarting)
         {
             if (shop.ftrIdx < shop.card_qty.GetLength(0)) shop.ShowCardDetail();

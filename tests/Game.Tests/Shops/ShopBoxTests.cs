@@ -193,6 +193,44 @@ public sealed class ShopBoxTests : IClassFixture<DataMgrServerFixture>
         Assert.False(PhotonInit.isGoingSomewhere);            // the lobby took the hand-back
     }
 
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(3, true)]
+    public void The_back_button_over_a_reveal_leaves_only_a_free_box(int mode, bool leaves)
+    {
+        var w = World();
+        w.Account(490, 490, (100, 0, 0));
+        var shop = w.OpenShop(mode);
+        if (mode == 0)
+        {
+            shop.PressBtn(2);
+            shop.PressConfirm();
+        }
+        w.Run.Frames(2);
+        var back = w.ShopRoot.Find("btn_back")!;
+        // Its pivot is its top-left corner: press its middle.
+        w.World.Input.SetMousePosition(w.World.UI.CanvasToPixel(new System.Numerics.Vector2(back.Position.X + 55, back.Position.Y - 35)));
+        w.Tap();
+        w.Run.Frames(3);
+        Assert.Equal(!leaves, w.IsOpen(Shop.SceneName));
+    }
+
+    [Fact]
+    public void The_message_window_takes_every_press_beneath_it()
+    {
+        var w = World();
+        w.Account(0, 0, (100, 0, 0));
+        var shop = w.OpenShop();
+        shop.PressBtn(2);                                     // refused: the message shows and the list takes presses again
+        var box4 = w.ShopRoot.Find("panel_gacha/box4")!;
+        w.World.Input.SetMousePosition(w.World.UI.CanvasToPixel(new System.Numerics.Vector2(box4.Position.X, box4.Position.Y)));
+        w.Tap();
+        Assert.Equal(2, shop.pressIdx);
+        Click(w.ShopRoot, "panel_message/window/btn_ok");
+        w.Tap();                                              // with the message closed the same press reaches box 4
+        Assert.Equal(4, shop.pressIdx);
+    }
+
     [Fact]
     public void A_bonus_box_draws_its_box_and_reveals_it_without_a_confirm_or_payment_then_leaves()
     {
