@@ -69,6 +69,7 @@ public static class LobbyScene
         // Menu panels of later screens: framed, hidden; each screen marks its own as a dialog or not.
         for (int i = 0; i < EscapePanels.Length; i++) UiSkin.Panel(root, EscapePanels[i], Anchor.Center, new Vector2(640, 900)).Active(false);
         UiSkin.Panel(root, "panel_rewardList", Anchor.Center, new Vector2(640, 900)).Active(false);
+        PhotonInit.BuildShopButtons(root, menu);
 
         BuildResults(root, res);
 

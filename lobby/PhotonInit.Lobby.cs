@@ -116,6 +116,7 @@ public sealed partial class PhotonInit
         results.Bind(this, canvas);
         playerButton.Bind(this, canvas);
         WireNavigation();
+        WireShopButtons();
         panelMGM = canvas.Find("panel_MGM");
         i_invCode = panelMGM?.Find("i_invCode")?.GameObject.GetComponent<InputField>();
         for (int i = 0; i < _escapePanels.Length; i++) _escapePanels[i] = canvas.Find(LobbyScene.EscapePanels[i]);
