@@ -26,6 +26,7 @@ public sealed class GameHost : Game
     private readonly InputMapper _input = new();
     private readonly FrameStats _stats = new();
     private FrameRenderer? _renderer;
+    private TextureAtlas? _atlas;
     private FontLibrary? _fonts;
     private SdlWindow? _sdl;
     private MonoGameAudioOutput? _audio;
@@ -84,7 +85,10 @@ public sealed class GameHost : Game
         var lang = FontLanguage(_world.Device.Language);
         _fonts = FontLibrary.Load(FontCatalog.FromSystem(lang), Log, GraphicsDevice);
         if (_fonts.Loaded.Count > 0) Log("fonts: " + string.Join(", ", _fonts.Loaded.Select(f => f.Family)));
-        _renderer = new FrameRenderer(GraphicsDevice, _fonts, Log);
+        _atlas = _options.NoAtlas || _world.Resources.AssetsRoot == null
+            ? TextureAtlas.Empty
+            : TextureAtlas.Build(GraphicsDevice, Path.Combine(_world.Resources.AssetsRoot, "Textures"), Log);
+        _renderer = new FrameRenderer(GraphicsDevice, _fonts, _atlas, Log);
         _world.UI.TextMeasurer = new FontTextMeasurer(_fonts);
         _audio = MonoGameAudioOutput.TryCreate(Log);
         if (_audio != null) _world.Audio = _audio;
@@ -111,7 +115,9 @@ public sealed class GameHost : Game
             var pp = GraphicsDevice.PresentationParameters;
             _input.Sample(_world, pp.BackBufferWidth, pp.BackBufferHeight, IsActive, _sdl?.TakeLeftPresses() ?? 0);
             _stats.BeginEngine();
-            _world.RunFrame((float)gameTime.ElapsedGameTime.TotalSeconds);
+            // A screenshot run steps a fixed 1/60 s a frame, so the same seed and frame count give the same picture.
+            float dt = _options.ScreenshotPath != null ? 1f / 60f : (float)gameTime.ElapsedGameTime.TotalSeconds;
+            _world.RunFrame(dt);
             _stats.EndEngine();
             _audio?.Update();
         }
@@ -169,6 +175,7 @@ public sealed class GameHost : Game
         if (disposing)
         {
             _renderer?.Dispose();
+            if (_atlas != TextureAtlas.Empty) _atlas?.Dispose();
             _audio?.Dispose();
             _fonts?.Dispose();
         }
