@@ -83,11 +83,11 @@ public sealed class GameHost : Game
         // A little under the display's period, so that vsync and not the wait sets the pace where both apply.
         _minFrameSeconds = 0.97 / (hz >= 30 ? hz : 60);
         var lang = FontLanguage(_world.Device.Language);
-        _fonts = FontLibrary.Load(FontCatalog.FromSystem(lang), Log, GraphicsDevice);
-        if (_fonts.Loaded.Count > 0) Log("fonts: " + string.Join(", ", _fonts.Loaded.Select(f => f.Family)));
         _atlas = _options.NoAtlas || _world.Resources.AssetsRoot == null
             ? TextureAtlas.Empty
             : TextureAtlas.Build(GraphicsDevice, Path.Combine(_world.Resources.AssetsRoot, "Textures"), Log);
+        _fonts = FontLibrary.Load(FontCatalog.FromSystem(lang), Log, GraphicsDevice, _atlas.Shared);
+        if (_fonts.Loaded.Count > 0) Log("fonts: " + string.Join(", ", _fonts.Loaded.Select(f => f.Family)));
         _renderer = new FrameRenderer(GraphicsDevice, _fonts, _atlas, Log);
         _world.UI.TextMeasurer = new FontTextMeasurer(_fonts);
         _audio = MonoGameAudioOutput.TryCreate(Log);

@@ -124,7 +124,7 @@ public sealed class FrameRenderer : IDisposable, IFontStashRenderer2
         {
             // Solid quads sample the white block of the glyph atlas, so they batch with the text around them.
             texture = _fonts.SolidTexture;
-            var white = FontLibrary.SolidUv;
+            var white = _fonts.SolidUv;
             uv = new Rect(white.X, white.Y, 0f, 0f);
         }
         else if (item.Texture != null && !(Outside(uv) || tiled && IsUnit(uv)) && _atlas.TryMap(item.Texture.File, ref uv, out var page))

@@ -20,6 +20,9 @@ public sealed class TextureAtlas : IDisposable
     /// <summary>Edge pixels copied around each cell.</summary>
     private const int Border = 2;
 
+    /// <summary>Side of the white block in the first page's corner (solid quads sample its centre).</summary>
+    private const int WhiteBlock = 4;
+
     private readonly List<Texture2D> _pages = new();
     private readonly Dictionary<string, Cell> _cells = new(StringComparer.Ordinal);
 
@@ -35,6 +38,12 @@ public sealed class TextureAtlas : IDisposable
 
     /// <summary>Pictures held.</summary>
     public int Count => _cells.Count;
+
+    /// <summary>
+    /// The first page, square, for the glyphs to fill below its pictures: rows from <c>UsedHeight</c> down are free.
+    /// Null without pictures.
+    /// </summary>
+    public Text.FontLibrary.SharedPage? Shared { get; private set; }
 
     /// <summary>
     /// Packs every PNG below <paramref name="folder"/> (none when it is null or missing). Cells are keyed by the file
@@ -75,7 +84,9 @@ public sealed class TextureAtlas : IDisposable
     private int Pack(GraphicsDevice device, List<(string File, int W, int H, XColor[] Pixels)> pictures, int start)
     {
         var places = new List<(int Index, int X, int Y)>();
-        int x = 0, y = 0, shelf = 0, end = start;
+        bool first = _pages.Count == 0;
+        // The first shelf of the first page starts right of the white block.
+        int x = first ? WhiteBlock + 2 * Border : 0, y = 0, shelf = first ? WhiteBlock + 2 * Border : 0, end = start;
         for (; end < pictures.Count; end++)
         {
             int w = pictures[end].W + 2 * Border, h = pictures[end].H + 2 * Border;
@@ -90,12 +101,25 @@ public sealed class TextureAtlas : IDisposable
             x += w;
             shelf = Math.Max(shelf, h);
         }
-        int height = NextPowerOfTwo(y + shelf);
+        int used = y + shelf;
+        int height = first ? PageSize : NextPowerOfTwo(used);
         var data = new XColor[PageSize * height];
+        if (first)
+        {
+            for (int wy = 0; wy < WhiteBlock + 2 * Border; wy++)
+            {
+                for (int wx = 0; wx < WhiteBlock + 2 * Border; wx++) data[wy * PageSize + wx] = XColor.White;
+            }
+        }
         foreach (var (index, px, py) in places) Blit(data, pictures[index].Pixels, pictures[index].W, pictures[index].H, px, py);
         var page = new Texture2D(device, PageSize, height, false, SurfaceFormat.Color);
         page.SetData(data);
         _pages.Add(page);
+        if (first)
+        {
+            float c = (Border + WhiteBlock * 0.5f) / PageSize;
+            Shared = new Text.FontLibrary.SharedPage(page, used + 1, new Microsoft.Xna.Framework.Vector2(c, c));
+        }
         foreach (var (index, px, py) in places)
         {
             var p = pictures[index];

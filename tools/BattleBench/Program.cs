@@ -1,0 +1,85 @@
+using System.Diagnostics;
+using AeroAces.Engine;
+
+namespace AeroAces.BattleBench;
+
+/// <summary>
+/// Runs the arena battle headless at 60 frames per second of game time as fast as it goes, the player's fighter kept
+/// alive, and prints simulated seconds per wall second over the first and the last tenth, and bytes per frame.
+/// "before" switches the hull colliders of parked fighters back on after every frame, as they were before parking
+/// switched them off, so both figures come from one run on one machine.
+/// </summary>
+public static class Program
+{
+    private const float Frame = 1f / 60f;
+
+    public static int Main(string[] args)
+    {
+        float seconds = args.Length > 0 ? float.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture) : 600f;
+        int repeats = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 3;
+        Run(20f, before: false, seed: 1); // warm-up: JIT tiers
+        foreach (var before in new[] { true, false })
+        {
+            var runs = new List<(double Start, double End, double Whole, double Bytes)>();
+            for (int r = 0; r < repeats; r++) runs.Add(Run(seconds, before, seed: 11 + r));
+            double Median(Func<(double Start, double End, double Whole, double Bytes), double> f) =>
+                runs.Select(f).OrderBy(v => v).ElementAt(runs.Count / 2);
+            Console.WriteLine($"{(before ? "before (parked hulls on)" : "now")}: {seconds:F0} s battle, 10 fighters, median of {repeats}: " +
+                $"{Median(x => x.Whole):F0}x real time overall, {Median(x => x.Start):F0}x in the first tenth, " +
+                $"{Median(x => x.End):F0}x in the last tenth, {Median(x => x.Bytes):F0} B per frame");
+        }
+        return 0;
+    }
+
+    private static (double Start, double End, double Whole, double Bytes) Run(float seconds, bool before, int seed)
+    {
+        StaticRecordsReset();
+        var world = new World(new WorldOptions { Seed = seed });
+        ArenaSetup.Register(world);
+        world.Scenes.LoadNow(ArenaSetup.SceneName);
+        int frames = (int)(seconds / Frame);
+        int tenth = frames / 10;
+        double start = 0, end = 0;
+        long bytes0 = 0;
+        var whole = Stopwatch.StartNew();
+        var part = Stopwatch.StartNew();
+        for (int i = 0; i < frames; i++)
+        {
+            if (i == tenth) start = tenth * Frame / part.Elapsed.TotalSeconds;
+            if (i == frames - tenth)
+            {
+                part.Restart();
+                bytes0 = GC.GetAllocatedBytesForCurrentThread();
+            }
+            world.RunFrame(Frame);
+            KeepPlayerAlive();
+            if (before) UnparkHulls();
+        }
+        end = tenth * Frame / part.Elapsed.TotalSeconds;
+        double bytes = (GC.GetAllocatedBytesForCurrentThread() - bytes0) / (double)tenth;
+        return (start, end, frames * Frame / whole.Elapsed.TotalSeconds, bytes);
+    }
+
+    private static void KeepPlayerAlive()
+    {
+        if (GameMgr2.ftrGroup.Count == 0) return;
+        var td = GameMgr2.ftrGroup[0].GetComponent<TankDamage2>();
+        if (td != null && td.playerID == 0) td.currHp = td.maxHp;
+    }
+
+    private static void UnparkHulls()
+    {
+        foreach (var t in GameMgr2.rc_ftr)
+        {
+            var hull = t.GameObject.GetComponent<Collider>();
+            if (hull != null) hull.Enabled = true;
+        }
+    }
+
+    private static void StaticRecordsReset()
+    {
+        typeof(GameMgr2).GetMethod("ResetForTests", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)?.Invoke(null, null);
+        typeof(BasicData).GetMethod("ResetForTests", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)?.Invoke(null, null);
+        typeof(PhotonInit).GetMethod("ResetForTests", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)?.Invoke(null, null);
+    }
+}
