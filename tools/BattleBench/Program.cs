@@ -5,9 +5,10 @@ namespace AeroAces.BattleBench;
 
 /// <summary>
 /// Runs the arena battle headless at 60 frames per second of game time as fast as it goes, the player's fighter kept
-/// alive, and prints simulated seconds per wall second over the first and the last tenth, and bytes per frame.
-/// "before" switches the hull colliders of parked fighters back on after every frame, as they were before parking
-/// switched them off, so both figures come from one run on one machine.
+/// alive, and prints simulated seconds per wall second overall, over the first and the last tenth, and bytes per frame.
+/// Three modes in one run: "before" switches the hull colliders of parked fighters back on after every frame (as they
+/// were before parking switched them off) and reads the draw list every frame (as it was built before it became
+/// lazy); "drawn" reads the draw list every frame, as a window does; "headless" reads nothing.
 /// </summary>
 public static class Program
 {
@@ -17,21 +18,28 @@ public static class Program
     {
         float seconds = args.Length > 0 ? float.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture) : 600f;
         int repeats = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 3;
-        Run(20f, before: false, seed: 1); // warm-up: JIT tiers
-        foreach (var before in new[] { true, false })
+        Run(20f, Mode.Drawn, seed: 1); // warm-up: JIT tiers
+        foreach (var mode in new[] { Mode.Before, Mode.Drawn, Mode.Headless })
         {
             var runs = new List<(double Start, double End, double Whole, double Bytes)>();
-            for (int r = 0; r < repeats; r++) runs.Add(Run(seconds, before, seed: 11 + r));
+            for (int r = 0; r < repeats; r++) runs.Add(Run(seconds, mode, seed: 11 + r));
             double Median(Func<(double Start, double End, double Whole, double Bytes), double> f) =>
                 runs.Select(f).OrderBy(v => v).ElementAt(runs.Count / 2);
-            Console.WriteLine($"{(before ? "before (parked hulls on)" : "now")}: {seconds:F0} s battle, 10 fighters, median of {repeats}: " +
+            Console.WriteLine($"{mode}: {seconds:F0} s battle, 10 fighters, median of {repeats}: " +
                 $"{Median(x => x.Whole):F0}x real time overall, {Median(x => x.Start):F0}x in the first tenth, " +
                 $"{Median(x => x.End):F0}x in the last tenth, {Median(x => x.Bytes):F0} B per frame");
         }
         return 0;
     }
 
-    private static (double Start, double End, double Whole, double Bytes) Run(float seconds, bool before, int seed)
+    private enum Mode
+    {
+        Before,
+        Drawn,
+        Headless,
+    }
+
+    private static (double Start, double End, double Whole, double Bytes) Run(float seconds, Mode mode, int seed)
     {
         StaticRecordsReset();
         var world = new World(new WorldOptions { Seed = seed });
@@ -53,7 +61,8 @@ public static class Program
             }
             world.RunFrame(Frame);
             KeepPlayerAlive();
-            if (before) UnparkHulls();
+            if (mode == Mode.Before) UnparkHulls();
+            if (mode != Mode.Headless) _ = world.DrawList.WorldCount;
         }
         end = tenth * Frame / part.Elapsed.TotalSeconds;
         double bytes = (GC.GetAllocatedBytesForCurrentThread() - bytes0) / (double)tenth;
