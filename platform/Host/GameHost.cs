@@ -26,6 +26,7 @@ public sealed class GameHost : Game
     private readonly InputMapper _input = new();
     private readonly FrameStats _stats = new();
     private FrameRenderer? _renderer;
+    private readonly Task<TextureAtlas.Packed>? _packing;
     private TextureAtlas? _atlas;
     private FontLibrary? _fonts;
     private SdlWindow? _sdl;
@@ -33,11 +34,20 @@ public sealed class GameHost : Game
     private int _framesDrawn;
     private bool _minimized;
     private bool _shown;
+    private bool _primed;
     private long _lastUpdate;
     private double _minFrameSeconds = 1.0 / 60.0;
 
+    /// <summary>
+    /// A window for <paramref name="world"/>. The atlas pages are decoded and packed meanwhile, from the world's
+    /// textures folder (not with <c>--no-atlas</c>), and uploaded when the graphics device is ready; the music is
+    /// decoded meanwhile too.
+    /// </summary>
     public GameHost(World world, HostOptions options, string startScene)
     {
+        var assets = world.Resources.AssetsRoot;
+        if (!options.NoAtlas && assets != null) _packing = TextureAtlas.PackAsync(Path.Combine(assets, "Textures"));
+        if (assets != null) ClipDecoder.Prefetch(Path.Combine(assets, "Sounds"));
         _world = world;
         _options = options;
         _startScene = startScene;
@@ -83,9 +93,7 @@ public sealed class GameHost : Game
         // A little under the display's period, so that vsync and not the wait sets the pace where both apply.
         _minFrameSeconds = 0.97 / (hz >= 30 ? hz : 60);
         var lang = FontLanguage(_world.Device.Language);
-        _atlas = _options.NoAtlas || _world.Resources.AssetsRoot == null
-            ? TextureAtlas.Empty
-            : TextureAtlas.Build(GraphicsDevice, Path.Combine(_world.Resources.AssetsRoot, "Textures"), Log);
+        _atlas = _packing == null ? TextureAtlas.Empty : TextureAtlas.Upload(GraphicsDevice, _packing.Result, Log);
         _fonts = FontLibrary.Load(FontCatalog.FromSystem(lang), Log, GraphicsDevice, _atlas.Shared);
         if (_fonts.Loaded.Count > 0) Log("fonts: " + string.Join(", ", _fonts.Loaded.Select(f => f.Family)));
         _renderer = new FrameRenderer(GraphicsDevice, _fonts, _atlas, Log);
@@ -99,6 +107,12 @@ public sealed class GameHost : Game
     protected override void Update(GameTime gameTime)
     {
         KeepToDisplayRate();
+        if (!_primed)
+        {
+            // Nothing runs before the window has shown one cleared frame (see Draw).
+            base.Update(gameTime);
+            return;
+        }
         _stats.BeginWork();
         bool minimized = _sdl?.IsMinimized ?? false;
         // The window opens hidden and shows itself: it is only minimised after it has been seen.
@@ -141,6 +155,16 @@ public sealed class GameHost : Game
 
     protected override void Draw(GameTime gameTime)
     {
+        if (!_primed)
+        {
+            // A new window's GL surface takes its size at its first present: a frame drawn before that shows only
+            // the part of the picture the default-sized surface holds. One cleared frame goes first, so the first
+            // frame of the game shown is a whole one.
+            _primed = true;
+            GraphicsDevice.Clear(FrameRenderer.Background);
+            base.Draw(gameTime);
+            return;
+        }
         _stats.BeginDraw();
         _renderer!.Draw(_world.DrawList);
         _stats.EndDraw();
@@ -149,7 +173,8 @@ public sealed class GameHost : Game
         if (_framesDrawn == 1)
         {
             var pp = GraphicsDevice.PresentationParameters;
-            Log($"running scene {_startScene} in a {pp.BackBufferWidth}x{pp.BackBufferHeight} window");
+            double sinceLaunch = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            Log($"running scene {_startScene} in a {pp.BackBufferWidth}x{pp.BackBufferHeight} window, first frame {sinceLaunch:F0} ms after launch");
         }
         if (_options.ScreenshotPath != null && _framesDrawn == _options.AfterFrames)
         {

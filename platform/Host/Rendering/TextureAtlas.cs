@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework.Graphics;
+using StbImageSharp;
 using XColor = Microsoft.Xna.Framework.Color;
 
 namespace AeroAces.Host.Rendering;
@@ -8,6 +9,8 @@ namespace AeroAces.Host.Rendering;
 /// sprites draws in a handful of calls. Pictures are found by walking the textures folder, so new ones join
 /// without a list. Each cell is framed by copies of its edge pixels, so filtering at a cell's border reads what
 /// clamping a texture of its own would; repeats through the sampler still need a texture of their own.
+/// <para>Decoding and packing run on worker threads (<see cref="PackAsync"/>), started before the window opens;
+/// only the upload (<see cref="Upload"/>) needs the graphics device.</para>
 /// </summary>
 public sealed class TextureAtlas : IDisposable
 {
@@ -28,6 +31,18 @@ public sealed class TextureAtlas : IDisposable
 
     private readonly record struct Cell(Texture2D Page, float U, float V, float Width, float Height);
 
+    /// <summary>A picture's place on a page, in pixels.</summary>
+    internal readonly record struct Place(string File, int Page, int X, int Y, int Width, int Height);
+
+    /// <summary>Pages packed in memory, ready to upload: pixels premultiplied, rows from the top.</summary>
+    public sealed class Packed
+    {
+        internal readonly List<(XColor[] Pixels, int Height, int Used)> Pages = new();
+        internal readonly List<Place> Places = new();
+    }
+
+    private readonly record struct Picture(string File, int W, int H, XColor[] Pixels);
+
     private TextureAtlas() { }
 
     /// <summary>No pictures: every texture draws on its own.</summary>
@@ -46,45 +61,59 @@ public sealed class TextureAtlas : IDisposable
     public Text.FontLibrary.SharedPage? Shared { get; private set; }
 
     /// <summary>
-    /// Packs every PNG below <paramref name="folder"/> (none when it is null or missing). Cells are keyed by the file
-    /// path as the folder walk gives it, which is how the resource store names a texture's file.
+    /// Decodes and packs every PNG below <paramref name="folder"/> (none when it is null or missing) on worker threads.
+    /// Cells are keyed by the file path as the folder walk gives it, which is how the resource store names a texture's file.
     /// </summary>
-    public static TextureAtlas Build(GraphicsDevice device, string? folder, Action<string> log)
+    public static Task<Packed> PackAsync(string? folder) => Task.Run(() => Pack(folder));
+
+    private static Packed Pack(string? folder)
     {
-        var atlas = new TextureAtlas();
-        if (folder == null || !Directory.Exists(folder)) return atlas;
+        var packed = new Packed();
+        if (folder == null || !Directory.Exists(folder)) return packed;
         var files = Directory.GetFiles(folder, "*.png", SearchOption.AllDirectories);
         Array.Sort(files, StringComparer.Ordinal);
-        var pictures = new List<(string File, int W, int H, XColor[] Pixels)>(files.Length);
-        foreach (var file in files)
+        var decoded = new Picture?[files.Length];
+        Parallel.For(0, files.Length, i => decoded[i] = Decode(files[i]));
+        var pictures = new List<Picture>(files.Length);
+        foreach (var p in decoded)
         {
-            try
-            {
-                using var stream = File.OpenRead(file);
-                using var tex = Texture2D.FromStream(device, stream, DefaultColorProcessors.PremultiplyAlpha);
-                if (tex.Width > MaxCellSize || tex.Height > MaxCellSize) continue;
-                var pixels = new XColor[tex.Width * tex.Height];
-                tex.GetData(pixels);
-                pictures.Add((file, tex.Width, tex.Height, pixels));
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
-            {
-                // The texture cache reports an unreadable file when it is drawn.
-            }
+            if (p is { } picture && picture.W <= MaxCellSize && picture.H <= MaxCellSize) pictures.Add(picture);
         }
         // Tallest first on shelves: little height is lost between rows.
         pictures.Sort((a, b) => b.H != a.H ? b.H.CompareTo(a.H) : string.CompareOrdinal(a.File, b.File));
         int start = 0;
-        while (start < pictures.Count) start = atlas.Pack(device, pictures, start);
-        log($"texture atlas: {atlas.Count} pictures on {atlas.PageCount} page(s)");
-        return atlas;
+        while (start < pictures.Count) start = PackPage(packed, pictures, start);
+        return packed;
+    }
+
+    // Unreadable files are left to the texture cache, which tells of them when they are drawn.
+    private static Picture? Decode(string file)
+    {
+        try
+        {
+            var image = ImageResult.FromMemory(File.ReadAllBytes(file), ColorComponents.RedGreenBlueAlpha);
+            var pixels = new XColor[image.Width * image.Height];
+            var data = image.Data;
+            for (int i = 0, j = 0; i < pixels.Length; i++, j += 4)
+            {
+                // Premultiplied as the texture cache loads them.
+                int a = data[j + 3];
+                pixels[i] = new XColor((byte)(data[j] * a / 255), (byte)(data[j + 1] * a / 255), (byte)(data[j + 2] * a / 255), (byte)a);
+            }
+            return new Picture(file, image.Width, image.Height, pixels);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
+        {
+            return null;
+        }
     }
 
     // Fills one page from pictures[start..] and returns the first picture left for the next page.
-    private int Pack(GraphicsDevice device, List<(string File, int W, int H, XColor[] Pixels)> pictures, int start)
+    private static int PackPage(Packed packed, List<Picture> pictures, int start)
     {
+        int pageIndex = packed.Pages.Count;
+        bool first = pageIndex == 0;
         var places = new List<(int Index, int X, int Y)>();
-        bool first = _pages.Count == 0;
         // The first shelf of the first page starts right of the white block.
         int x = first ? WhiteBlock + 2 * Border : 0, y = 0, shelf = first ? WhiteBlock + 2 * Border : 0, end = start;
         for (; end < pictures.Count; end++)
@@ -111,21 +140,13 @@ public sealed class TextureAtlas : IDisposable
                 for (int wx = 0; wx < WhiteBlock + 2 * Border; wx++) data[wy * PageSize + wx] = XColor.White;
             }
         }
-        foreach (var (index, px, py) in places) Blit(data, pictures[index].Pixels, pictures[index].W, pictures[index].H, px, py);
-        var page = new Texture2D(device, PageSize, height, false, SurfaceFormat.Color);
-        page.SetData(data);
-        _pages.Add(page);
-        if (first)
-        {
-            float c = (Border + WhiteBlock * 0.5f) / PageSize;
-            Shared = new Text.FontLibrary.SharedPage(page, used + 1, new Microsoft.Xna.Framework.Vector2(c, c));
-        }
         foreach (var (index, px, py) in places)
         {
             var p = pictures[index];
-            _cells[p.File] = new Cell(page, (px + Border) / (float)PageSize, (py + Border) / (float)height,
-                p.W / (float)PageSize, p.H / (float)height);
+            Blit(data, p.Pixels, p.W, p.H, px, py);
+            packed.Places.Add(new Place(p.File, pageIndex, px + Border, py + Border, p.W, p.H));
         }
+        packed.Pages.Add((data, height, used));
         return end;
     }
 
@@ -144,6 +165,31 @@ public sealed class TextureAtlas : IDisposable
         int p = 1;
         while (p < n) p <<= 1;
         return p;
+    }
+
+    /// <summary>Makes the packed pages into textures (on the thread that owns <paramref name="device"/>).</summary>
+    public static TextureAtlas Upload(GraphicsDevice device, Packed packed, Action<string> log)
+    {
+        var atlas = new TextureAtlas();
+        for (int i = 0; i < packed.Pages.Count; i++)
+        {
+            var (pixels, height, used) = packed.Pages[i];
+            var page = new Texture2D(device, PageSize, height, false, SurfaceFormat.Color);
+            page.SetData(pixels);
+            atlas._pages.Add(page);
+            if (i == 0)
+            {
+                float c = (Border + WhiteBlock * 0.5f) / PageSize;
+                atlas.Shared = new Text.FontLibrary.SharedPage(page, used + 1, new Microsoft.Xna.Framework.Vector2(c, c));
+            }
+        }
+        foreach (var p in packed.Places)
+        {
+            var page = atlas._pages[p.Page];
+            atlas._cells[p.File] = new Cell(page, p.X / (float)PageSize, p.Y / (float)page.Height, p.Width / (float)PageSize, p.Height / (float)page.Height);
+        }
+        if (atlas.Count > 0) log($"texture atlas: {atlas.Count} pictures on {atlas.PageCount} page(s)");
+        return atlas;
     }
 
     /// <summary>
