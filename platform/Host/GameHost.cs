@@ -27,6 +27,7 @@ public sealed class GameHost : Game
     private readonly FrameStats _stats = new();
     private FrameRenderer? _renderer;
     private readonly Task<TextureAtlas.Packed>? _packing;
+    private readonly Task<FontCatalog> _fontCatalog;
     private TextureAtlas? _atlas;
     private FontLibrary? _fonts;
     private SdlWindow? _sdl;
@@ -41,13 +42,15 @@ public sealed class GameHost : Game
     /// <summary>
     /// A window for <paramref name="world"/>. The atlas pages are decoded and packed meanwhile, from the world's
     /// textures folder (not with <c>--no-atlas</c>), and uploaded when the graphics device is ready; the music is
-    /// decoded meanwhile too.
+    /// decoded and the system's fonts listed meanwhile too.
     /// </summary>
     public GameHost(World world, HostOptions options, string startScene)
     {
         var assets = world.Resources.AssetsRoot;
         if (!options.NoAtlas && assets != null) _packing = TextureAtlas.PackAsync(Path.Combine(assets, "Textures"));
         if (assets != null) ClipDecoder.Prefetch(Path.Combine(assets, "Sounds"));
+        var lang = FontLanguage(world.Device.Language);
+        _fontCatalog = Task.Run(() => FontCatalog.FromSystem(lang));
         _world = world;
         _options = options;
         _startScene = startScene;
@@ -92,9 +95,8 @@ public sealed class GameHost : Game
         int hz = _sdl.RefreshRate;
         // A little under the display's period, so that vsync and not the wait sets the pace where both apply.
         _minFrameSeconds = 0.97 / (hz >= 30 ? hz : 60);
-        var lang = FontLanguage(_world.Device.Language);
         _atlas = _packing == null ? TextureAtlas.Empty : TextureAtlas.Upload(GraphicsDevice, _packing.Result, Log);
-        _fonts = FontLibrary.Load(FontCatalog.FromSystem(lang), Log, GraphicsDevice, _atlas.Shared);
+        _fonts = FontLibrary.Load(_fontCatalog.Result, Log, GraphicsDevice, _atlas.Shared);
         if (_fonts.Loaded.Count > 0) Log("fonts: " + string.Join(", ", _fonts.Loaded.Select(f => f.Family)));
         _renderer = new FrameRenderer(GraphicsDevice, _fonts, _atlas, Log);
         _world.UI.TextMeasurer = new FontTextMeasurer(_fonts);
