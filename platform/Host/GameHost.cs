@@ -100,6 +100,8 @@ public sealed class GameHost : Game
         if (_fonts.Loaded.Count > 0) Log("fonts: " + string.Join(", ", _fonts.Loaded.Select(f => f.Family)));
         _renderer = new FrameRenderer(GraphicsDevice, _fonts, _atlas, Log);
         _world.UI.TextMeasurer = new FontTextMeasurer(_fonts);
+        // Nothing here changes the world between drawing a frame and running the next: the layout is made once.
+        _world.UI.ReuseDrawLayout = true;
         _audio = MonoGameAudioOutput.TryCreate(Log);
         if (_audio != null) _world.Audio = _audio;
         _world.App.LinkOpener = OpenLink;

@@ -658,6 +658,7 @@ public sealed class World
     {
         if (App.IsPaused == paused) return;
         App.IsPaused = paused;
+        UI.InvalidateDrawLayout();
         if (paused) Settings.Flush();
         int count = _pauseList.Count;
         for (int i = 0; i < count; i++)
