@@ -1,5 +1,6 @@
 using System.Numerics;
 using AeroAces.Engine;
+using AeroAces.Game.Tests.Fighters;
 
 namespace AeroAces.Game.Tests.Arena;
 
@@ -17,15 +18,9 @@ public class ParkedFighterTests
 
     private static GameObject Shot(World world, string name, Vector3 at, int power)
     {
-        var go = world.CreateObject(name);
-        go.Tag = "BULLET";
+        var go = FighterWorld.Projectile(world, at, 0, power);
+        go.Name = name;
         go.Layer = 10;
-        go.Transform.Position = at;
-        var collider = go.AddComponent<SphereCollider>();
-        collider.IsTrigger = true;
-        collider.Radius = 0.3f;
-        var missile = go.AddComponent<Missile>();
-        missile.power = power;
         return go;
     }
 

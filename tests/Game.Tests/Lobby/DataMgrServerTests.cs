@@ -142,12 +142,7 @@ public sealed class DataMgrServerTests : IClassFixture<DataMgrServerFixture>
         Assert.False(PhotonInit.isErrorAWS2);
 
         DataServerConfig.BaseAddress = _server.BaseAddress;
-        Assert.True(lobby.Run.Until(() =>
-        {
-            if (routine.IsDone) return true;
-            Thread.Sleep(1);
-            return false;
-        }, 20_000), "the request did not finish");
+        lobby.WaitFor(routine);
         Assert.True(found);
         Assert.Equal(DataMgrServerFixture.AppVersion, PhotonInit.verStr);
     }
@@ -163,7 +158,7 @@ public sealed class DataMgrServerTests : IClassFixture<DataMgrServerFixture>
         lobby.Run.Frames(5);
         Assert.False(routine.IsDone);
         DataServerConfig.GiveUp();
-        Assert.True(lobby.Run.Until(() => routine.IsDone, 1_000));
+        lobby.WaitFor(routine);
         Assert.Equal(false, found);
         Assert.True(PhotonInit.isErrorAWS2);
     }
