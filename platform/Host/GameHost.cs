@@ -26,7 +26,7 @@ public sealed class GameHost : Game
     private readonly InputMapper _input = new();
     private readonly FrameStats _stats = new();
     private FrameRenderer? _renderer;
-    private readonly Task<TextureAtlas.Packed>? _packing;
+    private Task<TextureAtlas.Packed>? _packing;
     private readonly Task<FontCatalog> _fontCatalog;
     private TextureAtlas? _atlas;
     private FontLibrary? _fonts;
@@ -96,6 +96,8 @@ public sealed class GameHost : Game
         // A little under the display's period, so that vsync and not the wait sets the pace where both apply.
         _minFrameSeconds = 0.97 / (hz >= 30 ? hz : 60);
         _atlas = _packing == null ? TextureAtlas.Empty : TextureAtlas.Upload(GraphicsDevice, _packing.Result, Log);
+        // The packed pixels live on in the textures only.
+        _packing = null;
         _fonts = FontLibrary.Load(_fontCatalog.Result, Log, GraphicsDevice, _atlas.Shared);
         if (_fonts.Loaded.Count > 0) Log("fonts: " + string.Join(", ", _fonts.Loaded.Select(f => f.Family)));
         _renderer = new FrameRenderer(GraphicsDevice, _fonts, _atlas, Log);

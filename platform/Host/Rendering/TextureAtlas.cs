@@ -70,7 +70,16 @@ public sealed class TextureAtlas : IDisposable
     {
         var packed = new Packed();
         if (folder == null || !Directory.Exists(folder)) return packed;
-        var files = Directory.GetFiles(folder, "*.png", SearchOption.AllDirectories);
+        string[] files;
+        try
+        {
+            files = Directory.GetFiles(folder, "*.png", SearchOption.AllDirectories);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Every texture then draws on its own, as the texture cache finds it.
+            return packed;
+        }
         Array.Sort(files, StringComparer.Ordinal);
         var decoded = new Picture?[files.Length];
         Parallel.For(0, files.Length, i => decoded[i] = Decode(files[i]));
