@@ -50,6 +50,22 @@ public sealed partial class DataMgr : Component
 
     public DataMgr()
     {
+        urlReadData = "";
+        urlReadData2 = "";
+        urlAddData = "";
+        urlAddNewData = "";
+        urlGetRanking = "";
+        urlGetRanking100 = "";
+        urlUpdateRanking = "";
+        urlRandomSelect = "";
+        urlReadData3 = "";
+        SetAddresses();
+        stBdr = new StringBuilder();
+        invCode = "";
+    }
+
+    private void SetAddresses()
+    {
         urlReadData = Address("get_data.php");
         urlReadData2 = Address("get_inv.php");
         urlAddData = Address("add_data.php");
@@ -59,8 +75,16 @@ public sealed partial class DataMgr : Component
         urlUpdateRanking = Address("update_ranking.php");
         urlRandomSelect = Address("random_select.php");
         urlReadData3 = Address("get_data3.php");
-        stBdr = new StringBuilder();
-        invCode = "";
+    }
+
+    /// <summary>
+    /// Waits while the host is still starting the data server (the window opens meanwhile), then takes its address.
+    /// Requests run it first only when <see cref="DataServerConfig.IsPending"/>, so a known address costs no frame.
+    /// </summary>
+    private IEnumerator<Wait?> AwaitAddress()
+    {
+        yield return Wait.Until(static () => !DataServerConfig.IsPending);
+        SetAddresses();
     }
 
     protected override void OnCreated() => instance = this;
@@ -70,6 +94,7 @@ public sealed partial class DataMgr : Component
     {
         var form = PrepareRecord(addCode);
         if (PhotonInit.playerId <= ReservedIds) yield break;
+        if (DataServerConfig.IsPending) yield return Wait.Nested(AwaitAddress());
         var www = HttpExchange.PostForm(urlAddNewData, form);
         yield return www;
         if (www.Error == null && www.Text == "100") PhotonInit.isHavingUser = true;
@@ -81,6 +106,7 @@ public sealed partial class DataMgr : Component
     {
         var form = PrepareRecord(addCode);
         if (PhotonInit.playerId <= ReservedIds) yield break;
+        if (DataServerConfig.IsPending) yield return Wait.Nested(AwaitAddress());
         var www = HttpExchange.PostForm(urlAddData, form);
         yield return www;
         if (www.Error == null) PhotonInit.isHavingUser = true;
@@ -90,6 +116,7 @@ public sealed partial class DataMgr : Component
     /// <summary>Reads the record of <see cref="PhotonInit.playerId"/>: the player's own, or the version record.</summary>
     public IEnumerator<Wait?> GetUserInfo(bool isGettingInfo, Action<bool>? callback)
     {
+        if (DataServerConfig.IsPending) yield return Wait.Nested(AwaitAddress());
         var www = HttpExchange.PostForm(urlReadData, Fields("User_Id", Id(PhotonInit.playerId)));
         yield return www;
         if (!ReadAnswer(www, callback)) yield break;
@@ -100,6 +127,7 @@ public sealed partial class DataMgr : Component
     /// <summary>Reads the newest record made on this device.</summary>
     public IEnumerator<Wait?> ReadDeviceId(Action<bool>? callback)
     {
+        if (DataServerConfig.IsPending) yield return Wait.Nested(AwaitAddress());
         var www = HttpExchange.PostForm(urlReadData3, Fields("FD5Print", PhotonInit.fd5Print));
         yield return www;
         if (!ReadAnswer(www, callback)) yield break;
@@ -111,6 +139,7 @@ public sealed partial class DataMgr : Component
     {
         GetTimes();
         invCode = (PhotonInit.inviCode ?? "").Replace("-", "").ToUpperInvariant();
+        if (DataServerConfig.IsPending) yield return Wait.Nested(AwaitAddress());
         var www = HttpExchange.PostForm(urlReadData2, Fields("InvCode", invCode, "Last_Update", today6));
         yield return www;
         if (www.Error == null && www.Text == "200")
@@ -127,6 +156,7 @@ public sealed partial class DataMgr : Component
     /// <summary>Reads the player's place in the weekly ranking.</summary>
     public IEnumerator<Wait?> GetMyRanking(Action<bool>? callback)
     {
+        if (DataServerConfig.IsPending) yield return Wait.Nested(AwaitAddress());
         var www = HttpExchange.PostForm(urlGetRanking, Fields("User_Id", Id(PhotonInit.playerId)));
         yield return www;
         if (www.Error == null && RowCount(www.Text) == 1)
@@ -143,6 +173,7 @@ public sealed partial class DataMgr : Component
     /// <summary>Reads the week's top 100 into <see cref="PhotonInit.rankList"/>.</summary>
     public IEnumerator<Wait?> GetRanking100(Action<bool>? callback)
     {
+        if (DataServerConfig.IsPending) yield return Wait.Nested(AwaitAddress());
         var www = HttpExchange.Get(urlGetRanking100);
         yield return www;
         if (www.Error == null && RowCount(www.Text) >= 1)
@@ -159,6 +190,7 @@ public sealed partial class DataMgr : Component
     /// <summary>Marks the week reward as taken.</summary>
     public IEnumerator<Wait?> UpdateRanking(Action<bool>? callback)
     {
+        if (DataServerConfig.IsPending) yield return Wait.Nested(AwaitAddress());
         var www = HttpExchange.PostForm(urlUpdateRanking, Fields("User_Id", Id(PhotonInit.playerId)));
         yield return www;
         callback?.Invoke(www.Error == null && www.Text == "100");
@@ -167,6 +199,7 @@ public sealed partial class DataMgr : Component
     /// <summary>Asks for a random player; the answer is not used.</summary>
     public IEnumerator<Wait?> RandomSelect(Action<bool>? callback)
     {
+        if (DataServerConfig.IsPending) yield return Wait.Nested(AwaitAddress());
         var www = HttpExchange.Get(urlRandomSelect);
         yield return www;
         callback?.Invoke(www.Error == null && www.Text.Length > 0);

@@ -83,6 +83,7 @@ public class LobbyFrameLoopTests
         _lobby.Run.Frame();
         PhotonInit.isErrorAWS2 = false;
         var box = _lobby.Panel("panel_message");
+        _lobby.World.UI.Layout(); // as the next frame lays out at its start
         Assert.Same(box, _lobby.World.UI.TopDialog?.GameObject);
         Click();
         Assert.False(PhotonInit.isFtrFired);
