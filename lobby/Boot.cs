@@ -13,6 +13,7 @@ public static class Boot
         ScoringDemoScene.Register(world);
         LobbyScene.Register(world);
         ServiceDemoScene.Register(world);
+        LobbyScreensDemoScene.Register(world);
         // The arena last: it registers its stand-in lobby only when no lobby is registered yet.
         ArenaSetup.Register(world);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using AeroAces.Engine;
+using AeroAces.Lobby.Screens;
 
 namespace AeroAces.Lobby;
 
@@ -24,8 +25,7 @@ public static class LobbyScene
     {
         var res = scene.World.Resources;
         SceneBuilder.MainCamera(scene, height: 30f);
-        SceneBuilder.Quad(scene, "Sky1", null, new Vector2(40, 72), new Vector3(0, -10, 0));
-        SceneBuilder.Quad(scene, "Sky2", null, new Vector2(40, 72), new Vector3(0, -10, 72));
+        LobbyDecorations.SkyAndClouds(scene);
         // The current fighter in the middle of the lobby, between the title and the nickname.
         LobbyFighterModel.Create(scene.World, null).Transform.Position = new Vector3(0f, 0f, 1.5f);
 
@@ -49,6 +49,7 @@ public static class LobbyScene
         var bar = player.Image("lvBar", null, Anchor.BottomLeft, new Vector2(145, 18), new Vector2(140, 12), new Color(0.3f, 0.8f, 1f), raycastTarget: false);
         bar.Get<Image>()!.Type = ImageType.Filled;
         bar.Text("Text", "", 14);
+        ScreenLayout.SettingsButton(upper);
 
         var menu = root.Panel("panel_menu");
         menu.Image("titleFlame", null, Anchor.TopCenter, new Vector2(520, 120), new Vector2(0, -220), new Color(1f, 0.6f, 0.1f, 0f), raycastTarget: false);
@@ -58,25 +59,16 @@ public static class LobbyScene
         play.Image("propella", null, Anchor.MiddleLeft, new Vector2(8, 90), new Vector2(60, 0), new Color(0.3f, 0.2f, 0.05f, 0.8f), raycastTarget: false);
         menu.Image("newSign", null, Anchor.BottomCenter, new Vector2(36, 36), new Vector2(200, 320), new Color(1f, 0.2f, 0.2f), raycastTarget: false);
         menu.Button("btn_newItem2", size: new Vector2(110, 110), anchor: Anchor.BottomRight, position: new Vector2(-80, 420), label: "GIFT").Active(false);
+        LobbyDecorations.Badges(menu);
         menu.Button("btn_back", size: new Vector2(90, 90), anchor: Anchor.TopRight, position: new Vector2(-60, -180), label: "<").Active(false);
 
         for (int i = 0; i < EscapePanels.Length; i++) Dialog(root, EscapePanels[i], dark);
         Dialog(root, "panel_rewardList", dark);
 
-        var over = Dialog(root, "panel_gameOver", dark, new Vector2(640, 760));
-        over.Text("title", "Result", 48, Anchor.TopCenter, new Vector2(600, 80), new Vector2(0, -60));
-        over.Image("Img_best", null, Anchor.TopRight, new Vector2(120, 60), new Vector2(-70, -170), new Color(1f, 0.3f, 0.2f), raycastTarget: false);
-        var hi = over.Panel("Panel_hiScore", Anchor.TopCenter, new Vector2(560, 70), new Vector2(0, -170));
-        DigitRow(hi, "hiScore", 8, "hiComma", 56);
-        var sc = over.Panel("Panel_score", Anchor.TopCenter, new Vector2(560, 70), new Vector2(0, -270));
-        DigitRow(sc, "score", 8, "comma", 56);
-        Digits(over, "kill", 4, new Vector2(120, -400));
-        Digits(over, "time", 4, new Vector2(120, -490));
-        Digits(over, "gold", 5, new Vector2(120, -580));
-        over.Text("l_kill", "KILLS", 30, Anchor.TopLeft, new Vector2(200, 60), new Vector2(150, -400), alignment: TextAnchor.MiddleLeft);
-        over.Text("l_time", "TIME", 30, Anchor.TopLeft, new Vector2(200, 60), new Vector2(150, -490), alignment: TextAnchor.MiddleLeft);
-        over.Text("l_gold", "GOLD", 30, Anchor.TopLeft, new Vector2(200, 60), new Vector2(150, -580), alignment: TextAnchor.MiddleLeft);
-        over.Button("btn_close", null, null, Anchor.BottomCenter, new Vector2(260, 80), new Vector2(0, 60), "OK", 32);
+        var over = Dialog(root, "panel_gameOver", dark, new Vector2(660, 860));
+        ScreenLayout.Results(over, res);
+        ScreenLayout.PlayerInfo(root.Find("panel_playerInfo"), res);
+        ScreenLayout.Settings(root.Find("panel_settings"), res);
 
         var msg = Dialog(root, "panel_message", dark, new Vector2(620, 520));
         var left = msg.Panel("image_left", Anchor.MiddleLeft, new Vector2(180, 360), new Vector2(110, 0));
@@ -86,11 +78,10 @@ public static class LobbyScene
         msg.Text("msg", "", 28, Anchor.Center, new Vector2(380, 260), new Vector2(90, 10));
         msg.Button("btn", null, null, Anchor.BottomCenter, new Vector2(240, 80), new Vector2(90, 60), "OK", 32);
 
-        var exit = Dialog(root, "panel_exit", dark, new Vector2(620, 420));
+        var exit = ScreenLayout.Modal(Dialog(root, "panel_exit", dark, new Vector2(620, 420)));
         exit.Panel("title", Anchor.TopCenter, new Vector2(560, 70), new Vector2(0, -50)).Text("Text", "", 40);
         exit.Text("confirmMsg", "", 28, Anchor.Center, new Vector2(540, 160), new Vector2(0, 20));
-        exit.Button("btn_yes", null, null, Anchor.BottomCenter, new Vector2(220, 80), new Vector2(-130, 60), "", 32);
-        exit.Button("btn_no", null, null, Anchor.BottomCenter, new Vector2(220, 80), new Vector2(130, 60), "", 32);
+        ScreenLayout.YesNo(exit);
 
         var splash = root.Panel("panel_infinite");
         splash.Image("bg", null, Anchor.Stretch, color: new Color(0.02f, 0.04f, 0.1f));
@@ -113,21 +104,5 @@ public static class LobbyScene
         var d = root.Image(name, null, Anchor.Center, size ?? new Vector2(640, 900), color: color);
         d.Active(false);
         return d;
-    }
-
-    /// <summary>Digit slots prefix + 0..n-1, most significant at the left, with two comma slots.</summary>
-    private static void DigitRow(UiElement parent, string prefix, int n, string commaPrefix, float step)
-    {
-        float x0 = -step * (n - 1) * 0.5f;
-        for (int i = 0; i < n; i++)
-            parent.Image(prefix + i, null, Anchor.Center, new Vector2(step - 6, 64), new Vector2(x0 + i * step, 0), raycastTarget: false).Active(false);
-        for (int i = 0; i < 2; i++)
-            parent.Image(commaPrefix + i, null, Anchor.Center, new Vector2(10, 14), new Vector2(x0 + (1.5f + 3 * i) * step, -26), raycastTarget: false).Active(false);
-    }
-
-    private static void Digits(UiElement parent, string prefix, int n, Vector2 at)
-    {
-        for (int i = 0; i < n; i++)
-            parent.Image(prefix + i, null, Anchor.TopRight, new Vector2(40, 56), new Vector2(-at.X - (n - 1 - i) * 44, at.Y), raycastTarget: false).Active(false);
     }
 }

@@ -75,10 +75,10 @@ public class LobbyResultsTests
         Assert.Equal(0, BasicData.qty_gold);
         Assert.Equal(500, BasicData.exp_no);
         Assert.True(Shown(lobby, "Img_best"));
-        // 1234 fills the last four of the eight score slots.
-        Assert.True(Shown(lobby, "Panel_score/score4") && Shown(lobby, "Panel_score/score7"));
-        Assert.False(Shown(lobby, "Panel_score/score3"));
-        var four = lobby.Panel("panel_gameOver").Transform.Find("Panel_score/score7")!.GameObject.GetComponent<Image>()!.Sprite;
+        // 1234 fills the four lowest score slots, units in slot 0.
+        Assert.True(Shown(lobby, "scoreBox/Panel_score/score0") && Shown(lobby, "scoreBox/Panel_score/score3"));
+        Assert.False(Shown(lobby, "scoreBox/Panel_score/score4"));
+        var four = lobby.Panel("panel_gameOver").Transform.Find("scoreBox/Panel_score/score0")!.GameObject.GetComponent<Image>()!.Sprite;
         Assert.Equal("Textures/ResultNumber/s4", four?.Texture.Path);
         Assert.Equal("Result", lobby.Panel("panel_gameOver").Transform.Find("title")!.GameObject.GetComponent<Text>()!.Value);
     }
