@@ -11,14 +11,13 @@ namespace AeroAces.Arena;
 internal static class ArenaScene
 {
     /// <summary>Half-width of the arena square.</summary>
-    public const float ArenaHalf = 33f;
+    public const float ArenaHalf = ArenaBounds.Half;
 
     /// <summary>Side of the backdrop quad. From the highest camera a fighter sees 17.3 units around it, and the
     /// player's fighter may overshoot a wall by up to about ten units between two border fixes.</summary>
     public const float BackdropSize = 2f * (ArenaHalf + 30f);
 
     private static readonly Color PanelColor = new(0.05f, 0.08f, 0.12f, 0.55f);
-    private static readonly Color DialogColor = new(0.06f, 0.09f, 0.14f, 0.94f);
     private static readonly Color Gold = new(1f, 0.84f, 0.3f);
 
     public static void Build(Scene scene)
@@ -35,16 +34,21 @@ internal static class ArenaScene
         var panel1 = canvas.Panel("Panel1");
         BuildUpper(panel1, r);
         BuildBottom(panel1, r);
-        panel1.Text("mText", "", 22f, Anchor.TopStretch, new Vector2(-40f, 60f), new Vector2(0f, -226f), alignment: TextAnchor.MiddleCenter);
+        // The mission line keeps to the left column, under the gold and clear of the top-10 board.
+        panel1.Text("mText", "", 22f, Anchor.TopLeft, new Vector2(400f, 90f), new Vector2(20f, -170f), alignment: TextAnchor.MiddleCenter);
+        // Text over the world keeps an outline, or white letters vanish on the clouds.
+        UiSkin.OutlineTexts(panel1);
         var curtain = panel1.Image("curtain", color: Color.Black, raycastTarget: false);
         curtain.Get<Image>().Enabled = false;
+        curtain.Get<Image>().CoverWindow = true;
 
-        var exitPanel = BuildExitPanel(canvas, r);
+        var exitPanel = BuildExitPanel(canvas);
         var pausePanel = BuildPausePanel(canvas, r);
         // The low-connection sign waits off screen; the pause check moves it in when the network is gone.
         canvas.Image("lowWIFI", anchor: Anchor.BottomCenter, size: new Vector2(64f, 64f), position: new Vector2(2000f, 200f),
             color: new Color(0.9f, 0.25f, 0.2f, 0.9f), raycastTarget: false);
-        var banner = canvas.Image("bannerBG", anchor: Anchor.BottomStretch, size: new Vector2(0f, 100f), color: new Color(0.02f, 0.03f, 0.05f)).Active(false);
+        // The banner's place: the desktop shows no banner, so nothing is drawn there and the pointer passes.
+        var banner = canvas.Image("bannerBG", anchor: Anchor.BottomStretch, size: new Vector2(0f, 100f), color: Color.Clear, raycastTarget: false).Active(false);
 
         var mgr = scene.CreateObject("GameMgr2");
         mgr.AddComponent<AudioSource>();
@@ -94,9 +98,10 @@ internal static class ArenaScene
         upper.Image("goldIcon", r.LoadSprite("Textures/Game/CoinGold"), Anchor.TopLeft, new Vector2(36f, 36f), new Vector2(38f, -134f), raycastTarget: false);
         upper.Text("get_gold", "0", 30f, Anchor.TopLeft, new Vector2(150f, 40f), new Vector2(140f, -134f), Gold, TextAnchor.MiddleLeft);
 
-        upper.Text("message", "", 26f, Anchor.TopStretch, new Vector2(-40f, 80f), new Vector2(0f, -300f));
-        upper.Image("killStreakLogo", r.LoadSprite("Textures/Etc/kill2"), Anchor.TopCenter, new Vector2(240f, 144f),
-            new Vector2(0f, -170f), raycastTarget: false).Active(false);
+        // The streak message runs below the board; the streak logo sits under the mission line in the left column.
+        upper.Text("message", "", 26f, Anchor.TopStretch, new Vector2(-40f, 80f), new Vector2(0f, -400f));
+        upper.Image("killStreakLogo", r.LoadSprite("Textures/Etc/kill2"), Anchor.TopLeft, new Vector2(240f, 144f),
+            new Vector2(100f, -262f), raycastTarget: false).Active(false);
 
         // Between the gauge and the board: opens the exit dialog, like Escape.
         upper.Button("btn_exit", sprite: r.LoadSprite("Textures/Buttons/btn_general"), anchor: Anchor.TopLeft, size: new Vector2(56f, 56f),
@@ -152,11 +157,11 @@ internal static class ArenaScene
         // Above the banner band; the joystick at the left, the skill buttons at the right.
         var bottom = panel1.Panel("bottomBtns", Anchor.BottomStretch, new Vector2(0f, 300f), new Vector2(0f, 110f), new Vector2(0.5f, 0f));
         var button = r.LoadSprite("Textures/Game/SkillButton");
-        SkillButton(bottom, "btn_skill1", button, new Vector2(-170f, 80f));
+        SkillButton(bottom, GameMgr2.SkillButton1, button, new Vector2(-170f, 80f));
         SkillButton(bottom, "btn_skill2", button, new Vector2(-60f, 160f));
         var pad = bottom.Image("joyStickBase", r.LoadSprite("Textures/Game/JoyBase"), Anchor.BottomLeft, new Vector2(200f, 200f), new Vector2(150f, 140f), raycastTarget: false);
         pad.Rect.Pivot = new Vector2(0.5f, 0.5f);
-        var knob = bottom.Image("joyStick", r.LoadSprite("Textures/Game/JoyKnob"), Anchor.BottomLeft, new Vector2(90f, 90f), new Vector2(150f, 140f));
+        var knob = bottom.Image(TankMove2.KnobName, r.LoadSprite("Textures/Game/JoyKnob"), Anchor.BottomLeft, new Vector2(90f, 90f), new Vector2(150f, 140f));
         knob.Rect.Pivot = new Vector2(0.5f, 0.5f);
     }
 
@@ -166,28 +171,28 @@ internal static class ArenaScene
         var button = bottom.Button(name, sprite: sprite, anchor: Anchor.BottomRight, size: new Vector2(112f, 112f), position: position);
         button.Active(false);
         // A touch that begins on a skill button must not steer the fighter.
-        if (name == "btn_skill1") button.GameObject.AddComponent<MouseHover>();
+        if (name == GameMgr2.SkillButton1) button.GameObject.AddComponent<MouseHover>();
         else button.GameObject.AddComponent<MouseHover2>();
         button.Image("skillIcon", anchor: Anchor.Center, size: new Vector2(84f, 84f), raycastTarget: false);
         button.Text("timer", "", 40f, color: Color.White);
     }
 
-    private static UiElement BuildExitPanel(UiElement canvas, ResourceStore r)
+    private static UiElement BuildExitPanel(UiElement canvas)
     {
-        var panel = canvas.Image("Panel_exit", anchor: Anchor.Center, size: new Vector2(600f, 420f), color: DialogColor);
-        var general = r.LoadSprite("Textures/Buttons/btn_general");
-        panel.Panel("title", Anchor.TopStretch, new Vector2(0f, 80f), new Vector2(0f, -40f)).Text("Text", "", 40f, color: Gold);
-        panel.Text("confirmMsg", "", 26f, Anchor.Stretch, new Vector2(-60f, -200f), new Vector2(0f, 20f));
-        panel.Button("btn_yes", sprite: general, anchor: Anchor.BottomCenter, size: new Vector2(200f, 80f), position: new Vector2(-120f, 80f), label: "", fontSize: 30f);
-        panel.Button("btn_no", sprite: general, anchor: Anchor.BottomCenter, size: new Vector2(200f, 80f), position: new Vector2(120f, 80f), label: "", fontSize: 30f);
-        panel.Active(false);
+        // The menus' dialog: opaque over a dim, modal; Escape answers NO and goes back to the battle.
+        var panel = UiSkin.Dialog(canvas, "Panel_exit", new Vector2(620f, 440f));
+        UiSkin.Title(panel, fontSize: 40f);
+        UiSkin.Label(panel, "confirmMsg", "", 28f, Anchor.Stretch, new Vector2(-80f, -220f), new Vector2(0f, 20f));
+        UiSkin.Button(panel, "btn_yes", "", SkinButton.Red, Anchor.BottomCenter, new Vector2(230f, 96f), new Vector2(-130f, 44f), 32f);
+        UiSkin.Button(panel, "btn_no", "", SkinButton.Blue, Anchor.BottomCenter, new Vector2(230f, 96f), new Vector2(130f, 44f), 32f);
+        panel.AsDialog("btn_no");
         return panel;
     }
 
     private static UiElement BuildPausePanel(UiElement canvas, ResourceStore r)
     {
-        var panel = canvas.Image("Panel_pause", anchor: Anchor.Center, size: new Vector2(520f, 360f), color: DialogColor);
-        panel.Text("pauseTxt", "", 28f, Anchor.BottomStretch, new Vector2(-40f, 80f), new Vector2(0f, 60f));
+        var panel = UiSkin.Panel(canvas, "Panel_pause", Anchor.Center, new Vector2(520f, 360f));
+        UiSkin.Label(panel, "pauseTxt", "", 28f, Anchor.BottomStretch, new Vector2(-40f, 80f), new Vector2(0f, 60f));
         panel.Image("pauseCnt", r.LoadSprite("Textures/PauseNum/n3"), Anchor.Center, new Vector2(96f, 128f), new Vector2(0f, 40f), raycastTarget: false);
         panel.Active(false);
         return panel;

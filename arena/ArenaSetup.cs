@@ -23,6 +23,14 @@ public static class ArenaSetup
         FighterTemplates.Register(world);
         MonsterTemplates.Register(world);
         MonsterDemoScene.Register(world);
+        DeclareControls(world);
+    }
+
+    /// <summary>The battle screen's joystick knob and first skill button, for keys and gamepads.</summary>
+    public static void DeclareControls(World world)
+    {
+        world.Controls.BindStick(TankMove2.KnobName);
+        world.Controls.BindButton(PadButton.A, GameMgr2.SkillButton1);
     }
 
     /// <summary>

@@ -14,6 +14,9 @@ public sealed partial class GameMgr2
     /// <summary>"bottomBtns" under <see cref="panel1"/>: joystick and skill buttons.</summary>
     public RectTransform? bottomBtns;
 
+    /// <summary>Name of the first skill button's object.</summary>
+    public const string SkillButton1 = "btn_skill1";
+
     /// <summary>"btn_skill1" under <see cref="bottomBtns"/>.</summary>
     public RectTransform? btn_skill1;
 
@@ -60,7 +63,7 @@ public sealed partial class GameMgr2
         {
             upperParts = FindRect(panel1, "Panel_upper");
             bottomBtns = FindRect(panel1, "bottomBtns");
-            btn_skill1 = FindRect(bottomBtns, "btn_skill1");
+            btn_skill1 = FindRect(bottomBtns, SkillButton1);
             btn_skill2 = FindRect(bottomBtns, "btn_skill2");
             BindSkillButtons();
             panel1.Transform.SetAsLastSibling();
@@ -94,7 +97,7 @@ public sealed partial class GameMgr2
         expEffect2 = World.Resources.LoadTemplate("bulletExp2");
 
         lowWIFI = World.Find("lowWIFI");
-        joyStick = FindRect(bottomBtns, "joyStick");
+        joyStick = FindRect(bottomBtns, TankMove2.KnobName);
         if (joyStick != null) jsOriPos = new Vector3(joyStick.AnchoredPosition, 0f);
 
         BasicData.killCount = 0;

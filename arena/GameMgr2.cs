@@ -1,4 +1,3 @@
-// Namespace AeroAces.Arena; see fighters/FighterValue.cs for the folder-to-namespace rule.
 using System.Diagnostics.CodeAnalysis;
 using AeroAces.Engine;
 

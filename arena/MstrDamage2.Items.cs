@@ -48,33 +48,11 @@ public sealed partial class MstrDamage2
         if (PhotonInit.isSFXon) GameMgr2.PlayBoosterLoop();
     }
 
-    /// <summary>
-    /// A pickup: the effect at once, then the item leaves the field and the arena's list. As with the fighters, the
-    /// first taker switches the item's collider off, so no one else gets it again before it is gone.
-    /// </summary>
+    /// <summary>A pickup: the effect at once, then the item leaves the field and the arena's list a tenth later.</summary>
     public IEnumerator<Wait?> ItemMoveIn(Transform obj)
     {
-        var item = obj.GameObject;
-        var collider = item.GetComponent<Collider>();
-        if (collider != null)
-        {
-            if (!collider.Enabled) yield break;
-            collider.Enabled = false;
-        }
-        GetItem(item.Tag);
-        if (!isOutOfGame) yield return new WaitSeconds(TankDamage2.PickupDelay);
-        if (!item.Exists) yield break;
-        int n = TankDamage2.SerialOf(item.Name);
-        Destroy(item);
-        var list = GameMgr2.itemList;
-        for (int i = 0; i < list.Count; i++)
-        {
-            var entry = list[i];
-            if (entry == null || !entry.GameObject.Exists || TankDamage2.SerialOf(entry.GameObject.Name) != n) continue;
-            list.RemoveAt(i);
-            GameMgr2.itemCount -= 1;
-            break;
-        }
+        GetItem(obj.GameObject.Tag);
+        return FieldItems.TakeOff(obj.GameObject, !isOutOfGame);
     }
 
     /// <summary>Booster on (double fire, 1.5 times speed, flame) or off (the table speed again).</summary>

@@ -162,13 +162,13 @@ public sealed partial class MstrDamage2 : Component
         {
             StartRoutine(ItemMoveIn(other.Transform));
         }
-        Level();
+        FieldItems.Level(Transform, rbody);
     }
 
     /// <summary>One projectile of <paramref name="power"/> fired by <paramref name="firePlayer"/>; whoever fired it counts.</summary>
     internal void TakeHit(int power, int firePlayer)
     {
-        if (!HasShieldChild(Transform))
+        if (!FieldItems.HasShieldChild(Transform))
         {
             currHp -= power;
             RealDrawHP();
@@ -180,28 +180,6 @@ public sealed partial class MstrDamage2 : Component
         isExploding = true;
         SaveKillCount(playerID, firePlayer);
         StartRoutine(Exploding(0));
-    }
-
-    /// <summary>Whether a live direct child of <paramref name="carrier"/> is tagged "SHIELD".</summary>
-    internal static bool HasShieldChild(Transform carrier)
-    {
-        for (int i = 0; i < carrier.ChildCount; i++)
-        {
-            var child = carrier.GetChild(i).GameObject;
-            if (!child.IsDestroyed && child.CompareTag("SHIELD")) return true;
-        }
-        return false;
-    }
-
-    private void Level()
-    {
-        var t = Transform;
-        t.Rotation = Mathx.Yaw(Mathx.YawOf(t.Rotation));
-        if (rbody != null)
-        {
-            rbody.Velocity = default;
-            rbody.AngularVelocity = default;
-        }
     }
 
     /// <summary>Sets the bar's fill to the share of hit points left, when there is a bar.</summary>

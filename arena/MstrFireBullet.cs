@@ -8,7 +8,7 @@ namespace AeroAces.Arena;
 /// The gun of a monster: the bullets of the fighter id the monster's name carries, fired by themselves at the
 /// fighter's main-weapon interval, in both battle variants. Unlike a fighter's gun it ignores the war scope.
 /// </summary>
-public sealed partial class MstrFireBullet : Component
+public sealed partial class MstrFireBullet : Component, IForwardGun
 {
     /// <summary>Seconds between shots, read once at the first frame; no fire while 0 or less.</summary>
     public float bIntv;
@@ -70,10 +70,7 @@ public sealed partial class MstrFireBullet : Component
             if (tDamage2 != null) Copy(tDamage2.fID, tDamage2.fClass, tDamage2.fSer, tDamage2.playerID, tDamage2.mPower);
         }
         GetReady();
-        var t = Transform;
-        bulSpawn0 = t.Find("bulletSpawn");
-        bulSpawn1 = t.Find("bulletSpawn21");
-        bulSpawn2 = t.Find("bulletSpawn22");
+        FirePatterns.BindSpawns(Transform, out bulSpawn0, out bulSpawn1, out bulSpawn2);
         _row = FireSupport.Row((PhotonInit.fValue ?? GameMgr2.fValue).ftrMW, t_class, t_ser);
         bIntv = _row?[2] ?? 0f;
         timer = cTimer = Time.Now;
@@ -105,16 +102,8 @@ public sealed partial class MstrFireBullet : Component
         if (isPowerUp != isChanged) ChangeBullet(isPowerUp);
 
         float now = Time.Now;
-        if (now - timer > bIntv)
-        {
-            timer = now;
-            if (FIDD != 0 && bIntv > 0f) Fire();
-        }
-        if (now - cTimer > 1f)
-        {
-            cTimer = now;
-            if (FIDD == 0 || cannon == null) GetReady();
-        }
+        if (FirePatterns.Due(ref timer, now, bIntv) && FIDD != 0 && bIntv > 0f) Fire();
+        if (FirePatterns.Due(ref cTimer, now, FirePatterns.RepairInterval) && (FIDD == 0 || cannon == null)) GetReady();
     }
 
     /// <summary>Switches to the power-up bullet of monsters 400 and 201, or back to the plain one.</summary>
@@ -125,55 +114,18 @@ public sealed partial class MstrFireBullet : Component
         if (path != null) cannon = World.Resources.LoadTemplate(path);
     }
 
-    private void Fire()
-    {
-        if (isFanning)
-        {
-            if (isDouble) Fire2333();
-            else Fire1333();
-        }
-        else if (isDouble)
-        {
-            Fire2000();
-        }
-        else
-        {
-            Fire1000();
-        }
-    }
+    // The shots themselves (Fire1000, Fire2000, Fire1333, Fire2333) are the shared patterns of FirePatterns.
+    private void Fire() => this.Fire(isFanning, isDouble);
 
-    /// <summary>One bullet from "bulletSpawn".</summary>
-    public void Fire1000() => Straight(bulSpawn0);
+    Transform? IForwardGun.Spawn0 => bulSpawn0;
 
-    /// <summary>One bullet from each of "bulletSpawn21" and "bulletSpawn22".</summary>
-    public void Fire2000()
-    {
-        Straight(bulSpawn1);
-        Straight(bulSpawn2);
-    }
+    Transform? IForwardGun.Spawn1 => bulSpawn1;
 
-    /// <summary>One bullet from "bulletSpawn" at a random yaw offset.</summary>
-    public void Fire1333() => Fanned();
+    Transform? IForwardGun.Spawn2 => bulSpawn2;
 
-    /// <summary>Two bullets from "bulletSpawn", each at its own random yaw offset.</summary>
-    public void Fire2333()
-    {
-        Fanned();
-        Fanned();
-    }
+    int IForwardGun.FanHalf => FanHalf;
 
-    private void Straight(Transform? spawn)
-    {
-        var at = spawn ?? Transform;
-        Shoot(at.Position, at.Rotation);
-    }
-
-    private void Fanned()
-    {
-        var at = bulSpawn0 ?? Transform;
-        var e = Transform.EulerAngles;
-        Shoot(at.Position, Mathx.Euler(e.X, e.Y + Random.Range(-FanHalf, FanHalf + 1), e.Z));
-    }
+    void IForwardGun.Shoot(Vector3 position, Quaternion rotation, bool straight) => Shoot(position, rotation);
 
     private void Shoot(Vector3 position, Quaternion rotation)
     {

@@ -52,11 +52,8 @@ public sealed partial class MstrMove2 : Component
     /// <summary>Nearer than this a fighter is chased and a boss escorted.</summary>
     internal const float ChaseRange = 10f;
 
-    /// <summary>Half the side of the square monsters and the boss are held in.</summary>
-    internal const float ArenaLimit = 33f;
-
     /// <summary>Flight height of every actor.</summary>
-    internal const float FlightHeight = 3f;
+    internal const float FlightHeight = ArenaBounds.FlightHeight;
 
     /// <summary>Height of the HP bar over the monster, towards +z.</summary>
     private static readonly Vector3 BarOffset = new(0f, 0f, 1.2f);
@@ -144,16 +141,8 @@ public sealed partial class MstrMove2 : Component
     }
 
     /// <summary>Seconds a turn of <paramref name="from"/> to <paramref name="to"/> takes at <paramref name="rate"/>, in whole hundredths.</summary>
-    internal static float TurnTime(Quaternion from, Quaternion to, float rate)
-    {
-        float delta = MathF.Abs(Mathx.YawOf(to) - Mathx.YawOf(from));
-        if (delta > 180f) delta = 360f - delta;
-        // Yaws read back from rotations carry float noise; a half turn must stay 180°.
-        delta = MathF.Round(delta, 3);
-        // q = delta / rate × 2 / 0.01, taken in doubles so that exact halves stay halves.
-        double q = (double)delta / rate * 200.0;
-        return (float)(Math.Round(q, MidpointRounding.ToEven) * 0.01);
-    }
+    internal static float TurnTime(Quaternion from, Quaternion to, float rate) =>
+        Fighters.TurnTime.Seconds(Mathx.YawOf(from), Mathx.YawOf(to), rate, 2.0);
 
     /// <summary>A timed turn towards <paramref name="to"/>; a later chase turn stops it at its next step.</summary>
     public IEnumerator<Wait?> ChangeDirection(Quaternion to)
@@ -179,13 +168,8 @@ public sealed partial class MstrMove2 : Component
     /// <summary>Flight height, level heading, and the arena square, for monsters and the boss alike.</summary>
     internal static void Clamp(Transform t)
     {
-        var p = t.Position;
-        if (p.Y != FlightHeight) t.Position = p = new Vector3(p.X, FlightHeight, p.Z);
+        if (ArenaBounds.BringIn(t.Position, ArenaBounds.Half, out var inside)) t.Position = inside;
         t.LocalEulerAngles = new Vector3(0f, t.LocalEulerAngles.Y, 0f);
-        if (p.X > ArenaLimit) t.Position = p = new Vector3(ArenaLimit, FlightHeight, p.Z);
-        if (p.X < -ArenaLimit) t.Position = p = new Vector3(-ArenaLimit, FlightHeight, p.Z);
-        if (p.Z > ArenaLimit) t.Position = p = new Vector3(p.X, FlightHeight, ArenaLimit);
-        if (p.Z < -ArenaLimit) t.Position = new Vector3(p.X, FlightHeight, -ArenaLimit);
     }
 
     /// <inheritdoc/>

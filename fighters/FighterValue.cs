@@ -1,7 +1,3 @@
-// Game code lives in one namespace per folder: AeroAces.Fighters (fighters/), AeroAces.Arena (arena/),
-// AeroAces.Lobby (lobby/), AeroAces.NetBattle (netbattle/), AeroAces.Content (content/). The game project
-// imports all of them globally, so the shared static records read the same from every folder
-// (PhotonInit.isSFXon, BasicData.OOA, GameMgr2.ftrGroup).
 namespace AeroAces.Fighters;
 
 /// <summary>

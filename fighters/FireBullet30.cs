@@ -4,54 +4,15 @@ using AeroAces.Engine;
 namespace AeroAces.Fighters;
 
 /// <summary>The aiming gun of fighters 300 and 403: aims at the nearest enemy within 10 units, else fires straight ahead.</summary>
-public sealed partial class FireBullet30 : FighterWeapon
+public sealed partial class FireBullet30 : MainWeapon
 {
-    /// <summary>Seconds between shots; no fire while 0 or less.</summary>
-    public float bIntv;
-
-    /// <summary>Two bullets per shot.</summary>
-    public bool isDouble;
-
     /// <summary>The bullet template.</summary>
     public GameObject? bullet;
 
-    /// <summary>Spawn points "bulletSpawn", "bulletSpawn21", "bulletSpawn22".</summary>
-    public Transform? bulSpawn0, bulSpawn1, bulSpawn2;
-
-    /// <summary>Game time of the last shot.</summary>
-    public float timer;
-
-    /// <summary>Game time of the last readiness check.</summary>
-    public float cTimer;
-
-    /// <summary>Fighter id; 0 while not ready.</summary>
-    public int FIDD;
-
-
-    /// <summary>Copy of the fighter's mPower.</summary>
-    public int t_mPower;
-
-    private float[]? _row;
-
     /// <inheritdoc/>
-    protected override void OnFirstFrame()
+    protected override void LoadProjectile()
     {
-        GetReady();
-        var t = Transform;
-        bulSpawn0 = t.Find("bulletSpawn");
-        bulSpawn1 = t.Find("bulletSpawn21");
-        bulSpawn2 = t.Find("bulletSpawn22");
-        timer = cTimer = Time.Now;
-    }
-
-    /// <summary>Copies the fighter's identity and power and loads its bullet; run again when a fighter object is reused.</summary>
-    public void GetReady()
-    {
-        if (!TakeIdentity()) return;
-        t_mPower = tDamage2.mPower;
-        FIDD = t_fid;
         bullet = World.Resources.LoadTemplate("Bullet" + FIDD);
-        _row = MainWeaponRow();
     }
 
     /// <inheritdoc/>
@@ -60,18 +21,9 @@ public sealed partial class FireBullet30 : FighterWeapon
         if (!FireSupport.GateOpen(tDamage2, Transform)) return;
 
         float now = Time.Now;
-        if (now - timer > bIntv)
-        {
-            timer = now;
-            if (FIDD != 0 && bIntv > 0f) Findenemy();
-        }
-
+        if (FirePatterns.Due(ref timer, now, bIntv) && FIDD != 0 && bIntv > 0f) Findenemy();
         // A gun whose fighter was not set up yet at its first frame repairs itself.
-        if (now - cTimer > 1f)
-        {
-            cTimer = now;
-            if (FIDD == 0 || bullet == null) GetReady();
-        }
+        if (FirePatterns.Due(ref cTimer, now, FirePatterns.RepairInterval) && (FIDD == 0 || bullet == null)) GetReady();
     }
 
     /// <summary>Fires at the nearest enemy fighter within 10 units, or straight ahead when there is none.</summary>
@@ -112,7 +64,7 @@ public sealed partial class FireBullet30 : FighterWeapon
 
     private void Shoot(Transform? spawn, Quaternion rotation)
     {
-        var row = _row;
+        var row = this.row;
         if (bullet == null || row == null) return;
         var m = Instantiate(bullet, (spawn ?? Transform).Position, rotation).GetComponent<Missile>();
         if (m == null) return;

@@ -70,10 +70,8 @@ public sealed partial class FireMissile2 : FighterWeapon
     {
         if (!FireSupport.GateOpen(tDamage2, Transform)) return;
 
-        float now = Time.Now;
-        if (now - timer > bIntv)
+        if (FirePatterns.Due(ref timer, Time.Now, bIntv))
         {
-            timer = now;
             if (fIDD == 0 || missile == null) GetReady();
             if (fIDD != 0 && bIntv > 0f) FireM2();
         }

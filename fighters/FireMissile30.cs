@@ -45,12 +45,7 @@ public sealed partial class FireMissile30 : FighterWeapon
     protected override void OnFrame()
     {
         if (!FireSupport.GateOpen(tDamage2, Transform)) return;
-        float now = Time.Now;
-        if (now - timer > bIntv)
-        {
-            timer = now;
-            if (bIntv > 0f) Findenemy();
-        }
+        if (FirePatterns.Due(ref timer, Time.Now, bIntv) && bIntv > 0f) Findenemy();
     }
 
     /// <summary>Fires at the nearest enemy fighter within 10 units, or straight ahead when there is none.</summary>

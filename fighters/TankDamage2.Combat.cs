@@ -173,7 +173,7 @@ public sealed partial class TankDamage2
         {
             StartRoutine(ItemMoveIn(other.Transform));
         }
-        Level();
+        FieldItems.Level(Transform, rbody);
     }
 
     /// <summary>Applies one projectile; false when the hit ends the contact without levelling.</summary>
@@ -201,7 +201,7 @@ public sealed partial class TankDamage2
             }
         }
 
-        if (!HasShieldChild())
+        if (!FieldItems.HasShieldChild(Transform))
         {
             currHp -= missile.power;
             RealDrawHP();
@@ -216,29 +216,6 @@ public sealed partial class TankDamage2
             StartRoutine(Exploding());
         }
         return true;
-    }
-
-    private bool HasShieldChild()
-    {
-        var t = Transform;
-        for (int i = 0; i < t.ChildCount; i++)
-        {
-            var child = t.GetChild(i).GameObject;
-            if (!child.IsDestroyed && child.CompareTag("SHIELD")) return true;
-        }
-        return false;
-    }
-
-    /// <summary>Puts the fighter level at its heading and stops any push the contact gave its body.</summary>
-    private void Level()
-    {
-        var t = Transform;
-        t.Rotation = Mathx.Yaw(Mathx.YawOf(t.Rotation));
-        if (rbody != null)
-        {
-            rbody.Velocity = System.Numerics.Vector3.Zero;
-            rbody.AngularVelocity = System.Numerics.Vector3.Zero;
-        }
     }
 
     /// <summary>Redraws the HP bar over the fighter and, for the player, the HUD gauge.</summary>

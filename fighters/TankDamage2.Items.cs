@@ -1,4 +1,3 @@
-using System.Globalization;
 using AeroAces.Engine;
 
 namespace AeroAces.Fighters;
@@ -6,9 +5,6 @@ namespace AeroAces.Fighters;
 // Item pickups: repairs, the item booster and the item shield.
 public sealed partial class TankDamage2
 {
-    /// <summary>Seconds an item stays on the field after its pickup.</summary>
-    internal const float PickupDelay = 0.1f;
-
     /// <summary>Applies an item by its tag: "ITEM" and the kind digit 5 to 8.</summary>
     public void GetItem(string tag)
     {
@@ -41,45 +37,11 @@ public sealed partial class TankDamage2
         }
     }
 
-    /// <summary>
-    /// A pickup: the effect at once, then the item leaves the field and the arena's list. The first fighter to
-    /// touch an item switches its collider off, which marks it taken: a second fighter touching it before it is
-    /// gone gets nothing.
-    /// </summary>
+    /// <summary>A pickup: the effect at once, then the item leaves the field and the arena's list a tenth later.</summary>
     public IEnumerator<Wait?> ItemMoveIn(Transform obj)
     {
-        var item = obj.GameObject;
-        var collider = item.GetComponent<Collider>();
-        if (collider != null)
-        {
-            if (!collider.Enabled) yield break;
-            collider.Enabled = false;
-        }
-        GetItem(item.Tag);
-
-        if (!isOutOfGame && !isObjDestroyed) yield return new WaitSeconds(PickupDelay);
-
-        if (!item.Exists) yield break;
-        int n = SerialOf(item.Name);
-        Destroy(item);
-        var list = GameMgr2.itemList;
-        for (int i = 0; i < list.Count; i++)
-        {
-            var entry = list[i];
-            if (entry == null || !entry.GameObject.Exists) continue;
-            if (SerialOf(entry.GameObject.Name) != n) continue;
-            list.RemoveAt(i);
-            GameMgr2.itemCount -= 1;
-            break;
-        }
-    }
-
-    /// <summary>The number in an item's name "Item" + serial; -1 when there is none.</summary>
-    internal static int SerialOf(string name)
-    {
-        int end = 4;
-        while (end < name.Length && char.IsAsciiDigit(name[end])) end++;
-        return end > 4 && int.TryParse(name.AsSpan(4, end - 4), NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n : -1;
+        GetItem(obj.GameObject.Tag);
+        return FieldItems.TakeOff(obj.GameObject, !isOutOfGame && !isObjDestroyed);
     }
 
     /// <summary>Plays a one-shot on the arena's sound source.</summary>

@@ -7,7 +7,7 @@ namespace AeroAces.Fighters;
 public sealed partial class TankMove2
 {
     /// <summary>Height every fighter flies at.</summary>
-    public const float FlightHeight = 3f;
+    public const float FlightHeight = ArenaBounds.FlightHeight;
 
     /// <summary>A touch (or an AI course) has begun that no timed turn has taken yet.</summary>
     public bool isNewTouch;
@@ -142,19 +142,14 @@ public sealed partial class TankMove2
     public void FixPosition()
     {
         var t = ftr ?? Transform;
-        var p = t.Position;
-        if (p.Y != FlightHeight) t.Position = new Vector3(p.X, FlightHeight, p.Z);
+        // A fighter past a wall comes back a unit inside it.
+        if (ArenaBounds.BringIn(t.Position, ArenaBounds.Half - 1f, out var inside)) t.Position = inside;
         t.LocalEulerAngles = new Vector3(0f, t.LocalEulerAngles.Y, 0f);
         if (rbody != null)
         {
             rbody.Velocity = Vector3.Zero;
             rbody.AngularVelocity = Vector3.Zero;
         }
-        p = t.Position;
-        if (p.X > 33f) t.Position = p = new Vector3(32f, FlightHeight, p.Z);
-        if (p.X < -33f) t.Position = p = new Vector3(-32f, FlightHeight, p.Z);
-        if (p.Z > 33f) t.Position = p = new Vector3(p.X, FlightHeight, 32f);
-        if (p.Z < -33f) t.Position = new Vector3(p.X, FlightHeight, -32f);
     }
 
     /// <summary>The square of half-width 24 around this (the player's) fighter: east, west, north, south edges.</summary>
@@ -195,13 +190,9 @@ public sealed partial class TankMove2
         isFindingMe = false;
     }
 
-    /// <summary>Seconds a timed turn between two headings lasts: the shorter way round, to 0.01 s, halves to even.</summary>
-    internal static float TurnDuration(float fromYaw, float toYaw, float degreesPerSecond)
-    {
-        float h = MathF.Abs(toYaw - fromYaw);
-        if (h > 180f) h = 360f - h;
-        return (float)Math.Round(h / degreesPerSecond / 0.01f, MidpointRounding.ToEven) * 0.01f;
-    }
+    /// <summary>Seconds a timed turn between two headings lasts: the shorter way round over the rate, to 0.01 s.</summary>
+    internal static float TurnDuration(float fromYaw, float toYaw, float degreesPerSecond) =>
+        TurnTime.Seconds(fromYaw, toYaw, degreesPerSecond);
 
     /// <summary>An AI fighter that meets a wall turns to its heading mirrored about the wall.</summary>
     protected override void OnCollisionBegin(Collision collision)

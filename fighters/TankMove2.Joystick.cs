@@ -6,6 +6,9 @@ namespace AeroAces.Fighters;
 // Steering of the player's fighter through the on-screen joystick, by touch or mouse.
 public sealed partial class TankMove2
 {
+    /// <summary>Name of the on-screen joystick knob's object.</summary>
+    public const string KnobName = "joyStick";
+
     /// <summary>The on-screen joystick knob, the scene object "joyStick".</summary>
     public RectTransform? joyStick;
 
@@ -39,7 +42,7 @@ public sealed partial class TankMove2
 
     private void BindJoystick()
     {
-        joyStick = World.Find("joyStick")?.GetComponent<RectTransform>();
+        joyStick = World.Find(KnobName)?.GetComponent<RectTransform>();
         if (joyStick == null) return;
         jsOriPos = new Vector3(joyStick.AnchoredPosition, 0f);
         var p = joyStick.Transform.Position;

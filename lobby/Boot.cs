@@ -11,9 +11,12 @@ public static class Boot
         AeroAces.Services.OutsideServices.AddDesktop(world);
         AeroAces.Content.TextSamplesScene.Register(world);
         ScoringDemoScene.Register(world);
+        DialogDemoScenes.Register(world);
         LobbyScene.Register(world);
         ServiceDemoScene.Register(world);
         LobbyScreensDemoScene.Register(world);
+        HangarScene.Register(world);
+        HangarDemoScene.Register(world);
         // The arena last: it registers its stand-in lobby only when no lobby is registered yet.
         ArenaSetup.Register(world);
     }

@@ -120,6 +120,7 @@ public sealed partial class PhotonInit
         playerInfo.Bind(this, canvas);
         settings.Bind(this, canvas);
         settings.WinMsg?.OnEndEdit.AddListener(OnWinMsgEdited);
+        WireNavigation();
         panelMGM = canvas.Find("panel_MGM");
         i_invCode = panelMGM?.Find("i_invCode")?.GameObject.GetComponent<InputField>();
         for (int i = 0; i < _escapePanels.Length; i++) _escapePanels[i] = canvas.Find(LobbyScene.EscapePanels[i]);

@@ -1,4 +1,3 @@
-// Namespace AeroAces.Lobby; see fighters/FighterValue.cs for the folder-to-namespace rule.
 using System.Diagnostics.CodeAnalysis;
 using AeroAces.Content;
 using AeroAces.Engine;

@@ -1,4 +1,3 @@
-// Namespace AeroAces.NetBattle; see fighters/FighterValue.cs for the folder-to-namespace rule.
 using AeroAces.Engine;
 
 namespace AeroAces.NetBattle;

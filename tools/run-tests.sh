@@ -26,13 +26,17 @@ cleanup() { for f in "${cleanups[@]:-}"; do [ -n "$f" ] && eval "$f" || true; do
 cleanups=()
 trap cleanup EXIT
 
+# Temporary files get names of their own: other runs may share this machine.
+tmp=$(mktemp -d /tmp/aeroaces-tests.XXXXXX)
+cleanups+=("rm -rf $tmp")
+
 if [ -z "${DISPLAY:-}" ]; then
-  display=":$((90 + RANDOM % 400))"
-  Xvfb "$display" -screen 0 1440x1600x24 -nolisten tcp >/tmp/aeroaces-xvfb.log 2>&1 &
+  # The X server picks a free display number itself and writes it to the given descriptor.
+  Xvfb -displayfd 3 -screen 0 1440x1600x24 -nolisten tcp 3>"$tmp/display" >"$tmp/xvfb.log" 2>&1 &
   xvfb_pid=$!
   cleanups+=("kill $xvfb_pid")
-  export DISPLAY="$display"
-  sleep 1
+  for _ in $(seq 1 100); do [ -s "$tmp/display" ] && break; sleep 0.1; done
+  export DISPLAY=":$(head -n 1 "$tmp/display")"
 fi
 export ALSOFT_DRIVERS=null
 export LIBGL_ALWAYS_SOFTWARE=1
@@ -43,7 +47,7 @@ for hook in "$root"/tools/test-services.d/*.sh; do
   source "$hook"
 done
 
-log=$(mktemp)
+log="$tmp/test.log"
 set +e
 dotnet test "$root/AeroAces.slnx" -c Release --nologo 2>&1 | tee "$log"
 status=${PIPESTATUS[0]}
@@ -51,12 +55,11 @@ set -e
 passed=$(grep -Eo 'Passed: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}')
 failed=$(grep -Eo 'Failed: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}')
 skipped=$(grep -Eo 'Skipped: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}')
-rm -f "$log"
 echo "tests: $passed passed, $failed failed, $skipped skipped"
 
 # The house formatting (.editorconfig) is part of the build's contract.
-if ! dotnet format "$root/AeroAces.slnx" --verify-no-changes --no-restore >/tmp/aeroaces-format.log 2>&1; then
-  grep -E "error" /tmp/aeroaces-format.log | head -n 20
+if ! dotnet format "$root/AeroAces.slnx" --verify-no-changes --no-restore >"$tmp/format.log" 2>&1; then
+  grep -E "error" "$tmp/format.log" | head -n 20
   echo "formatting: run 'dotnet format AeroAces.slnx' and commit the result"
   [ "$status" -eq 0 ] && status=1
 fi

@@ -10,6 +10,19 @@ internal sealed class ScoringDemo : Component
 
     protected override void OnFirstFrame() => StartRoutine(Script());
 
+    /// <summary>A projectile of <paramref name="owner"/> at <paramref name="at"/> strong enough to end any fighter.</summary>
+    internal static GameObject LethalShot(World world, System.Numerics.Vector3 at, int owner)
+    {
+        var shot = world.CreateObject("Bullet");
+        shot.Tag = "BULLET";
+        shot.Transform.Position = at;
+        shot.AddComponent<SphereCollider>().IsTrigger = true;
+        var missile = shot.AddComponent<Missile>();
+        missile.playerId = owner;
+        missile.power = 1_000_000;
+        return shot;
+    }
+
     private IEnumerator<Wait?> Script()
     {
         PhotonInit.iWinMsg ??= "Too easy!";
@@ -31,13 +44,7 @@ internal sealed class ScoringDemo : Component
         }
 
         yield return new WaitSeconds(2.5f);
-        var shot = World.CreateObject("Bullet");
-        shot.Tag = "BULLET";
-        shot.Transform.Position = player.Transform.Position;
-        shot.AddComponent<SphereCollider>().IsTrigger = true;
-        var missile = shot.AddComponent<Missile>();
-        missile.playerId = 150;
-        missile.power = 1_000_000;
+        var shot = LethalShot(World, player.Transform.Position, 150);
         yield return new WaitSeconds(0.1f);
         Destroy(shot);
         // The curtain climbs one step a frame, so it rises even on a held clock.

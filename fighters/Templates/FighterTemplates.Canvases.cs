@@ -27,6 +27,8 @@ public static partial class FighterTemplates
         name.FontSize = 18f;
         name.Alignment = TextAnchor.MiddleLeft;
         name.Wrap = false;
+        // Over the world: an outline keeps the name readable on clouds and sea alike.
+        name.Outline = UiSkin.Ink;
 
         UiChild(world, root, "levelIcon", new Vector2(-56f, 28f), new Vector2(22f, 22f)).AddComponent<Image>();
         for (int k = 0; k < 3; k++)

@@ -21,43 +21,22 @@ internal static class ScreenLayout
     /// <summary>x of the units digit in each row, so that the figures centre on their box whatever their width.</summary>
     internal const float HiUnits = 68f, ScoreUnits = 100f;
 
-    // The dim lies over the dialog's own backdrop too, so the backdrop is drawn twice as light.
-    private static readonly Color Opaque = new(0.1f, 0.16f, 0.32f, 1f);
-    private static readonly Color Dim = new(0f, 0f, 0f, 0.5f);
-
-    /// <summary>
-    /// Makes a dialog opaque and modal: its first child, drawn under its widgets, dims the window and catches every
-    /// press around the dialog, so nothing beneath it reacts while it shows.
-    /// </summary>
-    internal static UiElement Modal(UiElement dialog)
-    {
-        dialog.Get<Image>().Color = Opaque;
-        dialog.Image("blocker", null, Anchor.Center, new Vector2(8000, 8000), color: Dim);
-        return dialog;
-    }
-
-    /// <summary>A button on the lobby's general button picture with a white label "Text".</summary>
+    /// <summary>A skin button with its label "Text".</summary>
     internal static UiElement Button(UiElement parent, string name, string label, Vector2 size, Vector2 position,
-        float fontSize = 26f, Anchor anchor = Anchor.Center)
-    {
-        var sprite = parent.GameObject.World.Resources.LoadSprite("Textures/Buttons/btn_general");
-        var b = parent.Button(name, sprite: sprite, anchor: anchor, size: size, position: position);
-        b.Text("Text", label, fontSize, Anchor.Stretch, new Vector2(-16f, -8f), color: Color.White);
-        return b;
-    }
+        float fontSize = 26f, Anchor anchor = Anchor.Center, SkinButton look = SkinButton.Green) =>
+        UiSkin.Button(parent, name, label, look, anchor, size, position, fontSize);
 
     /// <summary>The settings button beside the player button in the upper band.</summary>
     internal static void SettingsButton(UiElement upper) =>
-        Button(upper, "btn_settings", "Settings", new Vector2(170, 76), new Vector2(-30, -60), 22f, Anchor.BottomRight);
+        Button(upper, "btn_settings", "Settings", new Vector2(180, 84), new Vector2(-24, -62), 22f, Anchor.BottomRight, SkinButton.Blue);
 
     /// <summary>The rows of the results panel: high score, score, time, gold, kills with the streak badge.</summary>
-    internal static void Results(UiElement over, ResourceStore res)
+    internal static void Results(UiElement root, ResourceStore res)
     {
-        Modal(over);
-        over.Text("title", "Result", 48, Anchor.Center, new Vector2(600, 80), new Vector2(0, 370));
+        var over = UiSkin.Dialog(root, "panel_gameOver", new Vector2(680, 880));
+        UiSkin.Label(over, "title", "Result", 50, Anchor.Center, new Vector2(560, 80), new Vector2(0, 370), UiSkin.Gold);
         RowLabel(over, "l_best", 260);
-        over.Image("Img_best", res.LoadSprite("Textures/Etc/crown"), Anchor.Center, new Vector2(70, 56), new Vector2(270, 300), raycastTarget: false)
-            .Active(false);
+        UiSkin.Picture(over, "Img_best", "badge_best", Anchor.Center, new Vector2(100, 100), new Vector2(250, 350)).Active(false);
         FigureRow(over, "hiScoreBox", "Panel_hiScore", "hiScore", "hiComma", new Vector2(50, 260), 2.4f, HiStep, HiComma, HiUnits, BestInk);
         RowLabel(over, "l_score", 150);
         FigureRow(over, "scoreBox", "Panel_score", "score", "comma", new Vector2(50, 150), 2f, ScoreStep, ScoreComma, ScoreUnits, ScoreInk);
@@ -73,11 +52,12 @@ internal static class ScreenLayout
         LeftDigits(over, "kill", 4, -209);
         // Off the panel until a streak puts it beside the kills.
         over.Image("killsLogo", null, Anchor.Center, new Vector2(100, 60), new Vector2(-1200, -209), raycastTarget: false);
-        Button(over, "btn_close", "OK", new Vector2(260, 84), new Vector2(0, 60), 32f, Anchor.BottomCenter);
+        Button(over, "btn_close", "OK", new Vector2(280, 96), new Vector2(0, 50), 36f, Anchor.BottomCenter);
+        over.AsDialog("btn_close");
     }
 
     private static void RowLabel(UiElement over, string name, float y) =>
-        over.Text(name, "", 26, Anchor.Center, new Vector2(120, 50), new Vector2(-255, y), Caption, TextAnchor.MiddleLeft);
+        UiSkin.Label(over, name, "", 26, Anchor.Center, new Vector2(120, 50), new Vector2(-240, y), Caption, TextAnchor.MiddleLeft);
 
     private static void LeftDigits(UiElement over, string prefix, int n, float y)
     {
@@ -107,18 +87,11 @@ internal static class ScreenLayout
     /// <summary>x of slot <paramref name="j"/>: one step per digit and one separator width past every third digit.</summary>
     internal static float SlotX(int j, float step, float comma, float units) => units - step * j - comma * (j / 3);
 
-    /// <summary>The yes/no buttons of a dialog.</summary>
-    internal static void YesNo(UiElement dialog)
-    {
-        Button(dialog, "btn_yes", "", new Vector2(230, 84), new Vector2(-130, 60), 32f, Anchor.BottomCenter);
-        Button(dialog, "btn_no", "", new Vector2(230, 84), new Vector2(130, 60), 32f, Anchor.BottomCenter);
-    }
-
     /// <summary>The player info panel "panel_playerInfo".</summary>
     internal static void PlayerInfo(UiElement p, ResourceStore res)
     {
-        Modal(p);
-        p.Panel("img_title", Anchor.Center, new Vector2(580, 70), new Vector2(0, 390)).Text("Text", "", 40);
+        p.Place(Anchor.Center, new Vector2(680, 940));
+        UiSkin.Title(p, "", "img_title", 40);
         p.Image("img_player", res.LoadSprite("Textures/Etc/noFace"), Anchor.Center, new Vector2(150, 150), new Vector2(-200, 265), raycastTarget: false);
         p.Text("lvCaption", "LV.", 30, Anchor.Center, new Vector2(60, 44), new Vector2(-70, 310), Caption, TextAnchor.MiddleLeft);
         p.Text("playerLevel", "", 34, Anchor.Center, new Vector2(90, 44), new Vector2(5, 310), alignment: TextAnchor.MiddleLeft);
@@ -134,14 +107,15 @@ internal static class ScreenLayout
             float y = 80 - i * 50 - (i >= 4 ? 30 : 0);
             p.Text(lines[i], "", 26, Anchor.Center, new Vector2(540, 44), new Vector2(0, y), i >= 4 ? BarFill : Color.White, TextAnchor.MiddleLeft);
         }
-        Button(p, "btn_close", "Close", new Vector2(240, 80), new Vector2(0, -380), 28f);
+        Button(p, "btn_close", "Close", new Vector2(260, 92), new Vector2(0, -385), 30f, look: SkinButton.Blue);
+        p.AsDialog("btn_close");
     }
 
     /// <summary>The settings panel "panel_settings".</summary>
     internal static void Settings(UiElement p, ResourceStore res)
     {
-        Modal(p);
-        p.Panel("title", Anchor.Center, new Vector2(580, 70), new Vector2(0, 390)).Text("Text", "", 40);
+        p.Place(Anchor.Center, new Vector2(680, 940));
+        UiSkin.Title(p, "", "title", 40);
         for (int g = 1; g <= 3; g++)
         {
             float y = 380 - g * 90;
@@ -150,12 +124,12 @@ internal static class ScreenLayout
             p.Button("btn" + g + "1", sprite: res.LoadSprite("Textures/Buttons/offBtn1"), size: new Vector2(120, 60), position: new Vector2(240, y));
         }
         p.Text("command", "", 24, Anchor.Center, new Vector2(560, 40), new Vector2(0, 15), Caption, TextAnchor.MiddleLeft);
-        var field = p.InputField("i_winMsg", "", 44, Anchor.Center, new Vector2(580, 70), new Vector2(0, -40), 22);
-        foreach (var child in new[] { "Placeholder", "Text" }) field.Find(child).Place(Anchor.Stretch, new Vector2(-24, -8));
+        UiSkin.Field(p, "i_winMsg", "", 44, Anchor.Center, new Vector2(580, 80), new Vector2(0, -40), 22);
         Button(p, "btn40", "", new Vector2(270, 76), new Vector2(-145, -150), 24f);
         Button(p, "btn41", "", new Vector2(270, 76), new Vector2(145, -150), 24f);
-        Button(p, "btn50", "", new Vector2(300, 76), new Vector2(0, -245), 24f);
+        Button(p, "btn50", "", new Vector2(300, 80), new Vector2(0, -245), 24f, look: SkinButton.Red);
         p.Text("Text (7)", "", 18, Anchor.Center, new Vector2(560, 30), new Vector2(0, -310), Caption);
-        Button(p, "btn_close", "", new Vector2(240, 80), new Vector2(0, -385), 28f);
+        Button(p, "btn_close", "", new Vector2(260, 92), new Vector2(0, -385), 30f, look: SkinButton.Blue);
+        p.AsDialog("btn_close");
     }
 }

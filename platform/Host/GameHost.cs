@@ -109,7 +109,8 @@ public sealed class GameHost : Game
         if (!_minimized)
         {
             var pp = GraphicsDevice.PresentationParameters;
-            _input.Sample(_world, pp.BackBufferWidth, pp.BackBufferHeight, IsActive, _sdl?.TakeLeftPresses() ?? 0);
+            (int, int)? pointer = _sdl != null && _sdl.TryGetPointer(out int px, out int py) ? (px, py) : null;
+            _input.Sample(_world, pp.BackBufferWidth, pp.BackBufferHeight, IsActive, _sdl?.TakeLeftPresses() ?? 0, pointer);
             _stats.BeginEngine();
             _world.RunFrame((float)gameTime.ElapsedGameTime.TotalSeconds);
             _stats.EndEngine();

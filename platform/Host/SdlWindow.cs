@@ -3,14 +3,17 @@ using System.Runtime.InteropServices;
 namespace AeroAces.Host;
 
 /// <summary>
-/// What MonoGame does not report of the SDL window: its minimised state, and mouse presses between two frames (a
-/// quick click can go down and up before the next frame polls the buttons).
+/// What MonoGame does not report of the SDL window: its minimised state, mouse presses between two frames (a
+/// quick click can go down and up before the next frame polls the buttons), and where the pointer is while a button
+/// is held (polling keeps the point of the press through a drag).
 /// </summary>
 internal sealed class SdlWindow
 {
     private const uint HiddenFlag = 0x00000008;
     private const uint MinimizedFlag = 0x00000040;
+    private const uint MouseMotion = 0x400;
     private const uint MouseButtonDown = 0x401;
+    private const uint MouseButtonUp = 0x402;
     private const byte LeftButton = 1;
 
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
@@ -41,6 +44,8 @@ internal sealed class SdlWindow
     // Kept referenced for as long as SDL may call it.
     private readonly EventFilterFn _watch;
     private int _leftPresses;
+    private int _pointerX, _pointerY;
+    private bool _pointerKnown;
 
     public SdlWindow(IntPtr window)
     {
@@ -79,10 +84,24 @@ internal sealed class SdlWindow
         return n;
     }
 
+    /// <summary>The pointer's last place in window pixels (y down) from the window's motion and button events.</summary>
+    public bool TryGetPointer(out int x, out int y)
+    {
+        x = _pointerX;
+        y = _pointerY;
+        return _pointerKnown;
+    }
+
     private int OnEvent(IntPtr userData, IntPtr sdlEvent)
     {
-        // SDL_MouseButtonEvent: type, timestamp, windowID, which (4 bytes each), then the button.
-        if ((uint)Marshal.ReadInt32(sdlEvent) == MouseButtonDown && Marshal.ReadByte(sdlEvent, 16) == LeftButton) _leftPresses++;
+        // SDL_MouseMotionEvent and SDL_MouseButtonEvent: type, timestamp, windowID, which (4 bytes each), then the
+        // buttons (state, or button, state, clicks, padding), then x and y at 20 and 24, relative to the window.
+        uint type = (uint)Marshal.ReadInt32(sdlEvent);
+        if (type is not (MouseMotion or MouseButtonDown or MouseButtonUp)) return 1;
+        if (type == MouseButtonDown && Marshal.ReadByte(sdlEvent, 16) == LeftButton) _leftPresses++;
+        _pointerX = Marshal.ReadInt32(sdlEvent, 20);
+        _pointerY = Marshal.ReadInt32(sdlEvent, 24);
+        _pointerKnown = true;
         return 1;
     }
 }

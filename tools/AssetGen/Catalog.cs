@@ -52,6 +52,7 @@ public sealed class Catalog
         Art.UiArt.Register(c);
         Art.IconArt.Register(c);
         Art.GuideArt.Register(c);
+        Art.SkinArt.Register(c);
         Art.BackdropArt.Register(c);
         Art.GameArt.Register(c);
         Audio.SfxArt.Register(c);

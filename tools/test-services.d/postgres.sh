@@ -26,12 +26,21 @@ _aeroaces_pg_start() {
   fi
   # From inside the cluster's folder: the cluster's user may not be able to enter the caller's.
   (cd "$dir" && "${run[@]}" "$bin/initdb" -D "$dir/data" -U postgres --auth=trust -E UTF8 --no-sync >"$dir/initdb.log" 2>&1) || return 1
-  for _ in $(seq 1 50); do
-    port=$((20000 + RANDOM % 40000))
-    (echo >"/dev/tcp/127.0.0.1/$port") 2>/dev/null || break
+  # A port free when looked at can be taken by another process before the server binds it: try a few.
+  local started=""
+  for _ in $(seq 1 5); do
+    for _ in $(seq 1 50); do
+      port=$((20000 + RANDOM % 40000))
+      (echo >"/dev/tcp/127.0.0.1/$port") 2>/dev/null || break
+    done
+    if (cd "$dir" && "${run[@]}" "$bin/pg_ctl" -D "$dir/data" -l "$dir/server.log" -w -t 60 \
+      -o "-c listen_addresses=127.0.0.1 -p $port -k $dir -c max_connections=200" start >/dev/null 2>&1); then
+      started=1
+      break
+    fi
+    echo "postgres: port $port was taken, trying another"
   done
-  (cd "$dir" && "${run[@]}" "$bin/pg_ctl" -D "$dir/data" -l "$dir/server.log" -w -t 60 \
-    -o "-c listen_addresses=127.0.0.1 -p $port -k $dir -c max_connections=200" start >/dev/null) || return 1
+  [ -n "$started" ] || { rm -rf "$dir"; return 1; }
   cleanups+=("(cd $dir && ${run[*]} $bin/pg_ctl -D $dir/data -m fast stop >/dev/null 2>&1); rm -rf $dir")
   export AEROACES_TEST_PG="Host=127.0.0.1;Port=$port;Username=postgres;Database=postgres"
   echo "postgres: test server on 127.0.0.1:$port"

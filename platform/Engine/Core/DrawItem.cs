@@ -71,6 +71,10 @@ public struct DrawItem
     /// <summary>Font size in the item's units.</summary>
     public float FontSize;
 
+    /// <summary>Text items: colour of an outline drawn around every glyph (alpha 0: none), so text stays readable
+    /// over the world.</summary>
+    public Color OutlineColor;
+
     /// <summary>Placement of the text in its rectangle.</summary>
     public TextAnchor Alignment;
 

@@ -117,6 +117,15 @@ public sealed class DrawList
         offset = new Vector2((windowWidth - ReferenceWidth * scale) * 0.5f, (windowHeight - ReferenceHeight * scale) * 0.5f);
     }
 
+    /// <summary>The whole window in reference pixels (y down): wider or taller than the reference area when the window's
+    /// shape differs from it, so items placed there also cover the letterbox bars.</summary>
+    public static Rect WindowInReference(float windowWidth, float windowHeight)
+    {
+        FitReference(windowWidth, windowHeight, out float scale, out var offset);
+        if (!(scale > 0f)) return new Rect(0f, 0f, ReferenceWidth, ReferenceHeight);
+        return new Rect(-offset.X / scale, -offset.Y / scale, windowWidth / scale, windowHeight / scale);
+    }
+
     /// <summary>A window pixel (x right, y UP from the bottom edge, as input reports it) in reference pixels (y down).</summary>
     public static Vector2 ScreenToReference(Vector2 pixel, float windowWidth, float windowHeight)
     {

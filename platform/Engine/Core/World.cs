@@ -37,8 +37,9 @@ public sealed class WorldOptions
 /// <item>scene loads and unloads;</item>
 /// <item>the draw list built.</item>
 /// </list>
-/// Objects and components created during a phase get their first callbacks in a later phase, never in the one that
-/// is running.
+/// A component created during a phase gets its created callback at once and its first-frame, step and frame callbacks
+/// in a later phase, never in the one that is running. Systems (<see cref="WorldSystem"/>) take phases 1 (frame begin,
+/// the UI's), 2 (after the step callbacks, physics' contacts) and 8.
 /// </summary>
 public sealed class World
 {
@@ -74,6 +75,7 @@ public sealed class World
         Audio = new NullAudioOutput(Time);
         UI = AddSystem(new UiSystem());
         Rendering = AddSystem(new RenderingSystem());
+        Input.Owner = this;
     }
 
     /// <summary>Rigid bodies, colliders, contacts and the layer collision matrix.</summary>
@@ -108,6 +110,9 @@ public sealed class World
 
     /// <summary>Application control.</summary>
     public AppControl App { get; } = new();
+
+    /// <summary>The on-screen stick and buttons the game offers the host's keys and gamepads.</summary>
+    public ControlBindings Controls { get; } = new();
 
     /// <summary>The settings store.</summary>
     public SettingsStore Settings { get; }
@@ -144,6 +149,9 @@ public sealed class World
     internal long NextObjectId() => ++_nextId;
 
     internal void RunAs(Component? component) => _running = component;
+
+    /// <summary>The component whose code runs now, or null (the host, tests, engine systems).</summary>
+    internal Component? Running => _running;
 
     /// <summary>Adds an engine system (physics, drawing models).</summary>
     public T AddSystem<T>(T system) where T : WorldSystem
@@ -659,9 +667,10 @@ public sealed class World
         }
     }
 
-    /// <summary>Calls <paramref name="callback"/> for every live component that handles contacts; used by physics.</summary>
+    /// <summary>Whether <paramref name="c"/>'s type overrides <see cref="Component.OnTriggerEnter"/>; physics calls only those.</summary>
     internal static bool HandlesTrigger(Component c) => (c.Callbacks & CallbackMask.Trigger) != 0;
 
+    /// <summary>Whether <paramref name="c"/>'s type overrides <see cref="Component.OnCollisionBegin"/>; physics calls only those.</summary>
     internal static bool HandlesCollision(Component c) => (c.Callbacks & CallbackMask.Collision) != 0;
 
     /// <summary>Runs <paramref name="action"/> as code of <paramref name="component"/> (new objects go to its scene).</summary>

@@ -63,6 +63,11 @@ public sealed class Input
         _sDown[(int)key] = false;
     }
 
+    // An open modal dialog hides keys, buttons, touches and typing from components outside it.
+    internal World? Owner { get; set; }
+
+    private bool Hidden => Owner != null && Owner.UI.HidesInputFrom(Owner.Running);
+
     /// <summary>True while physics steps run; queries then read the step latches.</summary>
     internal bool InStep { get; set; }
 
@@ -144,25 +149,33 @@ public sealed class Input
     // ---- read by the game ----
 
     /// <summary>The key went down in this frame (inside a step: since the previous step).</summary>
-    public bool GetKeyDown(Key key) => InStep ? _sDown[(int)key] : _down[(int)key];
+    public bool GetKeyDown(Key key) => !Hidden && (InStep ? _sDown[(int)key] : _down[(int)key]);
 
     /// <summary>The key is held.</summary>
-    public bool GetKey(Key key) => _held[(int)key];
+    public bool GetKey(Key key) => !Hidden && _held[(int)key];
 
     /// <summary>The key went up in this frame (inside a step: since the previous step).</summary>
-    public bool GetKeyUp(Key key) => InStep ? _sUp[(int)key] : _up[(int)key];
+    public bool GetKeyUp(Key key) => !Hidden && (InStep ? _sUp[(int)key] : _up[(int)key]);
 
     /// <summary>Mouse button held (0 primary).</summary>
-    public bool GetMouseButton(int button) => _bHeld[button];
+    public bool GetMouseButton(int button) => !Hidden && _bHeld[button];
 
     /// <summary>Mouse button went down in this frame (inside a step: since the previous step).</summary>
-    public bool GetMouseButtonDown(int button) => InStep ? _sBDown[button] : _bDown[button];
+    public bool GetMouseButtonDown(int button) => !Hidden && (InStep ? _sBDown[button] : _bDown[button]);
 
     /// <summary>Mouse button went up in this frame (inside a step: since the previous step).</summary>
-    public bool GetMouseButtonUp(int button) => InStep ? _sBUp[button] : _bUp[button];
+    public bool GetMouseButtonUp(int button) => !Hidden && (InStep ? _sBUp[button] : _bUp[button]);
 
     /// <summary>Number of touches to read.</summary>
-    public int TouchCount => InStep ? _stepTouchCount : _touchCount;
+    public int TouchCount => Hidden ? 0 : InStep ? _stepTouchCount : _touchCount;
+
+    /// <summary>Uses up this frame's (and the next step's) press of <paramref name="key"/>: later readers do not see
+    /// it go down (the UI does this for the Escape an open dialog took).</summary>
+    public void UseKeyDown(Key key)
+    {
+        _down[(int)key] = false;
+        _sDown[(int)key] = false;
+    }
 
     /// <summary>Touch <paramref name="index"/> in the frame's (or the step's) view.</summary>
     public Touch GetTouch(int index)

@@ -40,6 +40,15 @@ public sealed class Sprite
     /// <summary>Pixels per world unit when drawn by a sprite renderer.</summary>
     public float PixelsPerUnit { get; }
 
+    /// <summary>Border widths in pixels for sliced images: X left, Y bottom, Z right, W top.</summary>
+    public Vector4 Border { get; init; }
+
+    /// <summary>Whether any border is set.</summary>
+    public bool HasBorder => Border != Vector4.Zero;
+
+    /// <summary>This sprite's rectangle with borders for sliced drawing.</summary>
+    public Sprite WithBorder(Vector4 border) => new(Texture, X, Y, Width, Height, Pivot, PixelsPerUnit) { Border = border };
+
     /// <summary>The texture's resource path.</summary>
     public string Path => Texture.Path;
 

@@ -41,15 +41,59 @@ public sealed class SceneManager
     /// <summary>Loads <paramref name="name"/> in place of all scenes at this frame's scene point.</summary>
     public void Load(string name) => Enqueue(name, true, false, null, 0);
 
-    /// <summary>Loads <paramref name="name"/> beside the loaded scenes at this frame's scene point.</summary>
-    public void LoadAdditive(string name) => Enqueue(name, true, true, null, 0);
+    /// <summary>
+    /// Loads <paramref name="name"/> beside the loaded scenes at this frame's scene point. Refused (false, nothing
+    /// queued) while that scene is loaded or already on its way: one copy of an overlay scene at a time, so one
+    /// unload removes it.
+    /// </summary>
+    public bool LoadAdditive(string name)
+    {
+        if (IsLoadedOrLoading(name)) return false;
+        Enqueue(name, true, true, null, 0);
+        return true;
+    }
 
-    /// <summary>Loads <paramref name="name"/> in place of all scenes in a later frame.</summary>
+    /// <summary>
+    /// Loads <paramref name="name"/> in place of all scenes (or beside them when <paramref name="additive"/>) in a
+    /// later frame. An additive load of a scene that is loaded or on its way is refused: the operation comes back
+    /// done and <see cref="SceneOperation.IsRefused"/>.
+    /// </summary>
     public SceneOperation LoadAsync(string name, bool additive = false)
     {
         var op = new SceneOperation(name);
+        if (additive && IsLoadedOrLoading(name))
+        {
+            op.IsRefused = op.IsDone = true;
+            return op;
+        }
         Enqueue(name, true, additive, op, 1);
         return op;
+    }
+
+    /// <summary>
+    /// Whether scene <paramref name="name"/> is loaded once the queued loads and unloads have been carried out, in
+    /// the order they will be: by the frame they are due in, then as requested.
+    /// </summary>
+    public bool IsLoadedOrLoading(string name)
+    {
+        bool loaded = IsLoaded(name);
+        int first = int.MaxValue, last = int.MinValue;
+        for (int i = 0; i < _pending.Count; i++)
+        {
+            first = Math.Min(first, _pending[i].DueFrame);
+            last = Math.Max(last, _pending[i].DueFrame);
+        }
+        for (int due = first; due <= last; due++)
+        {
+            for (int i = 0; i < _pending.Count; i++)
+            {
+                var op = _pending[i];
+                if (op.DueFrame != due) continue;
+                if (op.Load) loaded = op.Name == name || (op.Additive && loaded);
+                else if (op.Name == name) loaded = false;
+            }
+        }
+        return loaded;
     }
 
     /// <summary>Unloads the scene <paramref name="name"/> in a later frame; unloading a scene that is not loaded is harmless.</summary>

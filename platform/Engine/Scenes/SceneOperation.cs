@@ -11,5 +11,8 @@ public sealed class SceneOperation : Wait
     /// <summary>True once the load or unload has been carried out.</summary>
     public bool IsDone { get; internal set; }
 
+    /// <summary>True when the request was refused (an additive load of a scene already loaded or loading).</summary>
+    public bool IsRefused { get; internal set; }
+
     protected internal override bool IsOver(World world) => IsDone;
 }

@@ -11,6 +11,18 @@ public sealed class Image : Graphic
     /// <summary>Simple, filled or tiled.</summary>
     public ImageType Type = ImageType.Simple;
 
+    /// <summary>On a screen canvas: drawn over the whole window, letterbox bars included, whatever its own rectangle
+    /// (backdrops; the picture keeps its proportions, cut at the longer sides). It still takes the pointer only
+    /// inside its rectangle.</summary>
+    public bool CoverWindow;
+
+    /// <summary>On a screen canvas: its left and right edges are drawn at the window's sides (a bar across the top
+    /// of a wide window); its height and place stay its own.</summary>
+    public bool SpanWindowWidth;
+
+    /// <summary>Sliced images: canvas units per border pixel of the sprite (0.5 for art drawn at twice the size).</summary>
+    public float BorderScale = 1f;
+
     /// <summary>How a filled image is cut.</summary>
     public FillMethod FillMethod = FillMethod.Horizontal;
 

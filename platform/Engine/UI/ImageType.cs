@@ -9,4 +9,7 @@ public enum ImageType
     Filled,
     /// <summary>The sprite repeated at its pixel size.</summary>
     Tiled,
+    /// <summary>Nine pieces: the sprite's borders (<see cref="Sprite.Border"/>) keep their size, the middle stretches;
+    /// a sprite without borders stretches as <see cref="Simple"/>.</summary>
+    Sliced,
 }

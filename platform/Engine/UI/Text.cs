@@ -17,6 +17,9 @@ public sealed class Text : Graphic
     /// <summary>Placement in the rectangle.</summary>
     public TextAnchor Alignment = TextAnchor.UpperLeft;
 
+    /// <summary>Colour of an outline around the letters (alpha 0, the default: none); for text over the world.</summary>
+    public Color Outline = Color.Clear;
+
     /// <summary>Lines wrap at the rectangle's width; otherwise they run past it.</summary>
     public bool Wrap = true;
 

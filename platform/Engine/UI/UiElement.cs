@@ -57,6 +57,20 @@ public sealed class UiElement
         return this;
     }
 
+    /// <summary>
+    /// Makes this panel a modal dialog (see <see cref="Engine.Dialog"/>): while it shows, it takes every pointer and key
+    /// from what lies below, and Escape clicks the child button at <paramref name="escapeButton"/> (a path such as
+    /// "btn_no"), or hides the panel when none is given.
+    /// </summary>
+    public UiElement AsDialog(string? escapeButton = null)
+    {
+        var d = GameObject.GetComponent<Dialog>() ?? GameObject.AddComponent<Dialog>();
+        if (escapeButton != null)
+            d.EscapeButton = Transform.Find(escapeButton)?.GameObject.GetComponent<Button>()
+                ?? throw new ArgumentException($"no button \"{escapeButton}\" under {GameObject.Name}", nameof(escapeButton));
+        return this;
+    }
+
     /// <summary>An empty rectangle (a panel or a group).</summary>
     public UiElement Panel(string name, Anchor anchor = Anchor.Stretch, Vector2? size = null, Vector2? position = null, Vector2? pivot = null) =>
         Child(name).Place(anchor, size, position, pivot);

@@ -13,6 +13,10 @@ namespace AeroAces.Engine;
 /// <para>The topmost hit is the element drawn last among those under the pointer that are raycast targets, within
 /// the masks above them, on screen canvases; only when none is hit do world objects with a renderer and a pointer
 /// handler get the pointer.</para>
+/// <para>Modal dialogs (panels with a <see cref="Dialog"/>): the active one drawn last is the top dialog. It gets a
+/// full-window dim under it; the pointer reaches only its elements (elsewhere it lands on the dim); keys, buttons,
+/// touches and typing are hidden from components outside it (<see cref="HidesInputFrom"/>); Escape goes to it
+/// alone and is then used up for the frame.</para>
 /// </summary>
 public sealed class UiSystem : WorldSystem
 {
@@ -27,6 +31,9 @@ public sealed class UiSystem : WorldSystem
     private InputField? _focused;
     private long _canvasSequence;
     private int _worldHandlers;
+    private Dialog? _modal;
+    private int _modalStart = -1;
+    private int _modalEnd;
 
     private struct UiNode
     {
@@ -34,6 +41,7 @@ public sealed class UiSystem : WorldSystem
         public RectTransform? Rect;
         public Graphic? Graphic;
         public Button? Button;
+        public Dialog? Dialog;
         public Canvas Canvas;
         public bool Clipped;
         public Rect Clip;
@@ -60,6 +68,23 @@ public sealed class UiSystem : WorldSystem
 
     /// <summary>The selectable (button or input field) of the last press, or null after a press on nothing selectable.</summary>
     public GameObject? SelectedObject { get; private set; }
+
+    /// <summary>The top modal dialog (active, drawn last) of the last layout, or null.</summary>
+    public Dialog? TopDialog => _modal;
+
+    /// <summary>Whether input is hidden from <paramref name="component"/>: a dialog is open and the component is not
+    /// inside it. Code running outside any component (the host, tests) always sees the input.</summary>
+    public bool HidesInputFrom(Component? component)
+    {
+        var modal = _modal;
+        if (modal == null || component == null) return false;
+        if (modal.IsDestroyed || !modal.GameObject.ActiveInHierarchy) return false;
+        for (var t = component.GameObject.Transform; t != null; t = t.Parent)
+        {
+            if (t.GameObject == modal.GameObject) return false;
+        }
+        return true;
+    }
 
     /// <summary>The input field typing goes to, or null.</summary>
     public InputField? FocusedField => _focused;
@@ -129,6 +154,8 @@ public sealed class UiSystem : WorldSystem
     public void Layout()
     {
         _nodes.Clear();
+        _modal = null;
+        _modalStart = -1;
         SortCanvases();
         for (int i = 0; i < _canvases.Count; i++)
         {
@@ -203,6 +230,13 @@ public sealed class UiSystem : WorldSystem
                 childClipped = true;
             }
             Visit(go.Transform, rect, canvas, childClipped, childClip);
+            if (node.Dialog is { Enabled: true } dialog && canvas.RenderMode == CanvasRenderMode.ScreenSpace)
+            {
+                // Depth-first order: the dialog's subtree is the run of nodes just added after it.
+                _modal = dialog;
+                _modalStart = index;
+                _modalEnd = _nodes.Count;
+            }
         }
     }
 
@@ -217,6 +251,7 @@ public sealed class UiSystem : WorldSystem
             if (comp is RectTransform rt) node.Rect ??= rt;
             else if (comp is Graphic g) node.Graphic ??= g;
             else if (comp is Button b) node.Button ??= b;
+            else if (comp is Dialog d) node.Dialog ??= d;
         }
         _nodes.Add(node);
         return _nodes.Count - 1;
@@ -269,10 +304,35 @@ public sealed class UiSystem : WorldSystem
             var scroll = hit?.GetComponentInParent<ScrollRect>();
             if (scroll != null && scroll.IsActiveAndEnabled) scroll.Scroll(new Vector2(0f, -input.MouseWheel * scroll.ScrollSensitivity));
         }
+        if (_modal != null) OnModalFrame(input);
         if (_focused != null)
         {
             if (_focused.Exists) _focused.ProcessKeys(input);
             else _focused = null;
+        }
+    }
+
+    private void OnModalFrame(Input input)
+    {
+        var modal = _modal!;
+        // Typing below an open dialog would go on unseen.
+        if (_focused != null && HidesInputFrom(_focused)) _focused.DeactivateInputField();
+        if (!modal.CloseOnEscape || !input.GetKeyDown(Key.Escape)) return;
+        input.UseKeyDown(Key.Escape);
+        var button = modal.EscapeButton;
+        if (button == null || button.IsDestroyed)
+        {
+            modal.GameObject.SetActive(false);
+            return;
+        }
+        World.RunAs(button);
+        try
+        {
+            button.Click();
+        }
+        finally
+        {
+            World.RunAs(null);
         }
     }
 
@@ -359,7 +419,9 @@ public sealed class UiSystem : WorldSystem
     private GameObject? Raycast(Vector2 canvasPos)
     {
         var p = new Vector3(canvasPos, 0f);
-        for (int i = _nodes.Count - 1; i >= 0; i--)
+        // Under an open dialog only its own elements are hit; anywhere else the pointer lands on its dim.
+        int first = _modal != null ? _modalStart : 0, end = _modal != null ? _modalEnd : _nodes.Count;
+        for (int i = end - 1; i >= first; i--)
         {
             var node = _nodes[i];
             if (node.Canvas.RenderMode != CanvasRenderMode.ScreenSpace) continue;
@@ -368,7 +430,7 @@ public sealed class UiSystem : WorldSystem
             if (node.Clipped && !node.Clip.Contains(canvasPos)) continue;
             if (node.Rect.ContainsWorldPoint(p)) return node.Go;
         }
-        return null;
+        return _modal?.GameObject;
     }
 
     private void UpdateHover(List<GameObject> chain, List<GameObject> next)
@@ -453,33 +515,34 @@ public sealed class UiSystem : WorldSystem
     protected internal override void BuildDrawList(DrawList drawList)
     {
         Layout();
+        var window = DrawList.WindowInReference(World.Input.ScreenWidth, World.Input.ScreenHeight);
         for (int i = 0; i < _nodes.Count; i++)
         {
             var node = _nodes[i];
+            if (i == _modalStart && _modal!.Dim.A > 0f) AddDim(drawList, window, _modal);
             var g = node.Graphic;
             if (g == null || !g.Enabled || g.IsDestroyed || node.Rect == null) continue;
             if (g.Color.A <= 0f || (g is Text text && text.PlainText.Length == 0)) continue;
             bool screen = node.Canvas.RenderMode == CanvasRenderMode.ScreenSpace;
+            if (g is Image { Type: ImageType.Sliced, Sprite: { HasBorder: true } } sliced)
+            {
+                AddSliced(drawList, node, sliced, screen, i, window);
+                continue;
+            }
             ref var item = ref screen ? ref drawList.AddScreen() : ref drawList.AddWorld();
             node.Rect.GetWorldCorners(out var tl, out var tr, out var br, out var bl);
-            if (screen)
+            Place(ref item, node, screen, i, tl, tr, br, bl);
+            if (screen && g is Image { CoverWindow: true })
             {
-                item.TopLeft = Flip(tl);
-                item.TopRight = Flip(tr);
-                item.BottomRight = Flip(br);
-                item.BottomLeft = Flip(bl);
-                if (node.Clipped)
-                {
-                    item.Clipped = true;
-                    item.Clip = new Rect(node.Clip.X, DrawList.ReferenceHeight - node.Clip.YMax, node.Clip.Width, node.Clip.Height);
-                }
+                item.TopLeft = new Vector3(window.X, window.Y, 0f);
+                item.TopRight = new Vector3(window.XMax, window.Y, 0f);
+                item.BottomRight = new Vector3(window.XMax, window.YMax, 0f);
+                item.BottomLeft = new Vector3(window.X, window.YMax, 0f);
             }
-            else
+            else if (screen && g is Image { SpanWindowWidth: true })
             {
-                RenderingSystem.SetCorners(ref item, tl, tr, br, bl);
-                item.Height = node.Canvas.Transform.Position.Y;
-                item.SortOrder = node.Canvas.SortingOrder;
-                item.Sequence = (node.Canvas.Sequence << 24) + i;
+                item.TopLeft.X = item.BottomLeft.X = window.X;
+                item.TopRight.X = item.BottomRight.X = window.XMax;
             }
             var r = node.Rect.Rect;
             item.Size = new Vector2(r.Width, r.Height);
@@ -487,7 +550,11 @@ public sealed class UiSystem : WorldSystem
             item.Source = g;
             item.Tiles = Vector2.One;
             item.Uv = Rect.Unit;
-            if (g is Image image) FillImage(ref item, image, r);
+            if (g is Image image)
+            {
+                FillImage(ref item, image, r);
+                if (screen && image.CoverWindow) CoverUv(ref item, image, window);
+            }
             else if (g is Text t)
             {
                 FillText(ref item, t, drawList);
@@ -504,6 +571,118 @@ public sealed class UiSystem : WorldSystem
                     AddCaret(drawList, _nodes[i], empty, _nodes[i].Rect!.Rect, _nodes[i].Clipped, ScreenClip(_nodes[i].Clip));
             }
         }
+    }
+
+    // The dim under the top dialog: one solid quad over the whole window, letterbox bars included.
+    private static void AddDim(DrawList drawList, Rect window, Dialog dialog)
+    {
+        ref var item = ref drawList.AddScreen();
+        item.Kind = DrawItemKind.Quad;
+        item.TopLeft = new Vector3(window.X, window.Y, 0f);
+        item.TopRight = new Vector3(window.XMax, window.Y, 0f);
+        item.BottomRight = new Vector3(window.XMax, window.YMax, 0f);
+        item.BottomLeft = new Vector3(window.X, window.YMax, 0f);
+        item.Size = new Vector2(window.Width, window.Height);
+        item.Color = dialog.Dim;
+        item.Uv = Rect.Unit;
+        item.Tiles = Vector2.One;
+        item.Source = dialog;
+    }
+
+    // A backdrop stretched over the window keeps its picture's proportions: the middle of the sprite is shown.
+    private static void CoverUv(ref DrawItem item, Image image, Rect window)
+    {
+        item.Size = new Vector2(window.Width, window.Height);
+        var sprite = image.Sprite;
+        if (sprite == null || sprite.Width <= 0f || sprite.Height <= 0f || window.Height <= 0f) return;
+        if (image.Type == ImageType.Tiled)
+        {
+            item.Tiles = new Vector2(window.Width / sprite.Width, window.Height / sprite.Height);
+            return;
+        }
+        float pictureAspect = sprite.Width / sprite.Height, windowAspect = window.Width / window.Height;
+        var uv = item.Uv;
+        if (windowAspect > pictureAspect)
+        {
+            float keep = pictureAspect / windowAspect;
+            item.Uv = new Rect(uv.X, uv.Y + uv.Height * (1f - keep) * 0.5f, uv.Width, uv.Height * keep);
+        }
+        else
+        {
+            float keep = windowAspect / pictureAspect;
+            item.Uv = new Rect(uv.X + uv.Width * (1f - keep) * 0.5f, uv.Y, uv.Width * keep, uv.Height);
+        }
+    }
+
+    // Nine quads: corners keep their size, edges stretch along one axis, the middle along both.
+    private void AddSliced(DrawList drawList, UiNode node, Image image, bool screen, int index, Rect window)
+    {
+        var sprite = image.Sprite!;
+        var tex = sprite.Texture;
+        var r = node.Rect!.Rect;
+        if (screen && image.SpanWindowWidth)
+        {
+            float x0 = node.Rect.Transform.TransformPoint(new Vector3(r.X, r.Y, 0f)).X;
+            float x1 = node.Rect.Transform.TransformPoint(new Vector3(r.XMax, r.Y, 0f)).X;
+            r = new Rect(r.X + window.X - x0, r.Y, r.Width + (x0 - window.X) + (window.XMax - x1), r.Height);
+        }
+        var b = sprite.Border;
+        float k = image.BorderScale;
+        float left = b.X * k, bottom = b.Y * k, right = b.Z * k, top = b.W * k;
+        // A rectangle smaller than its borders shrinks them evenly.
+        float fx = left + right > r.Width && left + right > 0f ? r.Width / (left + right) : 1f;
+        float fy = bottom + top > r.Height && bottom + top > 0f ? r.Height / (bottom + top) : 1f;
+        left *= fx; right *= fx; bottom *= fy; top *= fy;
+        Span<float> xs = stackalloc float[] { r.X, r.X + left, r.XMax - right, r.XMax };
+        Span<float> ys = stackalloc float[] { r.YMax, r.YMax - top, r.Y + bottom, r.Y };
+        Span<float> us = stackalloc float[] { sprite.X, sprite.X + b.X, sprite.X + sprite.Width - b.Z, sprite.X + sprite.Width };
+        Span<float> vs = stackalloc float[] { sprite.Y, sprite.Y + b.W, sprite.Y + sprite.Height - b.Y, sprite.Y + sprite.Height };
+        var color = node.Button is { Enabled: true } button ? image.Color * button.CurrentTint : image.Color;
+        var t = node.Rect.Transform;
+        for (int row = 0; row < 3; row++)
+        {
+            for (int col = 0; col < 3; col++)
+            {
+                float x0 = xs[col], x1 = xs[col + 1], y0 = ys[row], y1 = ys[row + 1];
+                if (x1 - x0 <= 0f || y0 - y1 <= 0f) continue;
+                ref var item = ref screen ? ref drawList.AddScreen() : ref drawList.AddWorld();
+                var tl = t.TransformPoint(new Vector3(x0, y0, 0f));
+                var tr = t.TransformPoint(new Vector3(x1, y0, 0f));
+                var br = t.TransformPoint(new Vector3(x1, y1, 0f));
+                var bl = t.TransformPoint(new Vector3(x0, y1, 0f));
+                Place(ref item, node, screen, index, tl, tr, br, bl);
+                item.Kind = DrawItemKind.Quad;
+                item.Size = new Vector2(x1 - x0, y0 - y1);
+                item.Texture = tex;
+                item.Uv = new Rect(us[col] / tex.Width, vs[row] / tex.Height, (us[col + 1] - us[col]) / tex.Width, (vs[row + 1] - vs[row]) / tex.Height);
+                item.Tiles = Vector2.One;
+                item.Color = color;
+                item.Source = image;
+            }
+        }
+    }
+
+    // Canvas corners into the item: flipped to reference pixels with the node's clip on a screen canvas, world
+    // corners with the canvas's sort keys on a world canvas.
+    private static void Place(ref DrawItem item, in UiNode node, bool screen, int index, Vector3 tl, Vector3 tr, Vector3 br, Vector3 bl)
+    {
+        if (screen)
+        {
+            item.TopLeft = Flip(tl);
+            item.TopRight = Flip(tr);
+            item.BottomRight = Flip(br);
+            item.BottomLeft = Flip(bl);
+            if (node.Clipped)
+            {
+                item.Clipped = true;
+                item.Clip = ScreenClip(node.Clip);
+            }
+            return;
+        }
+        RenderingSystem.SetCorners(ref item, tl, tr, br, bl);
+        item.Height = node.Canvas.Transform.Position.Y;
+        item.SortOrder = node.Canvas.SortingOrder;
+        item.Sequence = (node.Canvas.Sequence << 24) + index;
     }
 
     private static Rect ScreenClip(Rect canvasClip) =>
@@ -566,6 +745,7 @@ public sealed class UiSystem : WorldSystem
         item.Kind = DrawItemKind.Text;
         item.Text = text.PlainText;
         item.FontSize = text.FontSize;
+        item.OutlineColor = text.Outline;
         item.Alignment = text.Alignment;
         item.Wrap = text.Wrap;
         var runs = text.ColorRuns;

@@ -34,8 +34,11 @@ public sealed class InputMapper
     private bool _startWasDown;
     private bool _aWasDown;
 
-    /// <summary>Name of the button the gamepad's A button presses where the screen has it.</summary>
-    public const string SkillButtonName = "btn_skill1";
+    /// <summary>Clicks the on-screen button the game bound to the pad's <paramref name="button"/>, when the screen has it.</summary>
+    public static void PressPadButton(World world, PadButton button)
+    {
+        if (world.Controls.ButtonFor(button) is { } name) world.Find(name)?.GetComponent<Button>()?.Click();
+    }
 
     /// <summary>Queues text typed through the platform's text-input events (accented letters, Hangul, kana).</summary>
     public void OnTextInput(char c)
@@ -55,18 +58,21 @@ public sealed class InputMapper
     }
 
     /// <summary>Writes the current device state into <paramref name="world"/>'s input for the coming frame;
-    /// <paramref name="leftPresses"/> counts left-button presses since the last frame.</summary>
-    public void Sample(World world, int windowWidth, int windowHeight, bool windowActive, int leftPresses = 0)
+    /// <paramref name="leftPresses"/> counts left-button presses since the last frame;
+    /// <paramref name="pointer"/> is the pointer's place from the window's events (window pixels, y down), when known,
+    /// used while the left button is held: polling keeps reporting the point of the press through a drag.</summary>
+    public void Sample(World world, int windowWidth, int windowHeight, bool windowActive, int leftPresses = 0, (int X, int Y)? pointer = null)
     {
         var input = world.Input;
         input.SetScreenSize(windowWidth, windowHeight);
 
         var mouse = Mouse.GetState();
-        var pos = new System.Numerics.Vector2(mouse.X, windowHeight - mouse.Y);
+        var (mx, my) = mouse.LeftButton == ButtonState.Pressed && pointer is { } drag ? drag : (mouse.X, mouse.Y);
+        var pos = new System.Numerics.Vector2(mx, windowHeight - my);
         input.SetMousePosition(pos);
         // Buttons count while the window has focus or the pointer is over it, so the click that focuses the window
         // is a click too; presses in other windows are not ours.
-        bool over = mouse.X >= 0 && mouse.Y >= 0 && mouse.X < windowWidth && mouse.Y < windowHeight;
+        bool over = mx >= 0 && my >= 0 && mx < windowWidth && my < windowHeight;
         bool ours = windowActive || over;
         // A click that went down and up since the last frame is held for this one frame, so that it is seen.
         bool left = ours && (mouse.LeftButton == ButtonState.Pressed || leftPresses > 0);
@@ -124,7 +130,7 @@ public sealed class InputMapper
             if (start && !_startWasDown) input.TapKey(Key.Escape);
             _startWasDown = start;
             bool a = pad.Buttons.A == ButtonState.Pressed;
-            if (a && !_aWasDown) world.Find(SkillButtonName)?.GetComponent<Button>()?.Click();
+            if (a && !_aWasDown) PressPadButton(world, PadButton.A);
             _aWasDown = a;
         }
     }

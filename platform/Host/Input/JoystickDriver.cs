@@ -5,16 +5,14 @@ namespace AeroAces.Host.Input;
 
 /// <summary>
 /// Lets arrow keys, WASD and a gamepad stick steer the on-screen joystick: while a direction is held, touch 0 is put
-/// down on the knob's rest position and then dragged toward the direction, so the battle sees only a touch.
-/// Nothing happens in screens without a knob named "joyStick", or while the mouse holds touch 0.
+/// down on the knob's rest position and then dragged toward the direction, so the game sees only a touch. The knob is
+/// the one the game declares (<see cref="ControlBindings.Stick"/>); nothing happens when it declares none, in screens
+/// without that object, or while the mouse holds touch 0.
 /// </summary>
 public sealed class JoystickDriver
 {
     /// <summary>The finger the driver uses (the mouse's, which it never uses at the same time).</summary>
     public const int FingerId = 0;
-
-    /// <summary>Name of the knob object whose screen position is the rest position.</summary>
-    public const string KnobName = "joyStick";
 
     /// <summary>Stick deflections below this are no direction.</summary>
     public const float DeadZone = 0.25f;
@@ -59,7 +57,7 @@ public sealed class JoystickDriver
         if (!Active)
         {
             // The knob moves while it is dragged: its rest is taken once, when the drag starts.
-            var knob = world.Find(KnobName);
+            var knob = world.Controls.Stick is { } name ? world.Find(name) : null;
             if (knob == null) return;
             Rest = RestPosition(world, knob);
             Active = true;

@@ -213,18 +213,36 @@ public sealed class FrameRenderer : IDisposable, IFontStashRenderer2
         _glyphScissor = scissor;
         var baseColor = Premultiply(item.Color);
         var runs = list.RunsOf(in item);
+        if (item.OutlineColor.A > 0f)
+        {
+            // The outline: the whole text in its colour at eight offsets around each glyph, under the letters.
+            var outline = Premultiply(new AeroAces.Engine.Color(item.OutlineColor.R, item.OutlineColor.G, item.OutlineColor.B,
+                item.OutlineColor.A * item.Color.A));
+            float d = Math.Clamp(pixels * 0.05f, 1f, 2.5f);
+            for (int o = 0; o < 8; o++)
+            {
+                float dx = OutlineX[o] * d, dy = OutlineY[o] * d;
+                float oy = y;
+                for (int l = 0; l < lines.Length; l++, oy += lineHeight)
+                    Piece(item.Text, lines[l].Start, lines[l].Start + lines[l].Length, font, LineX(item.Alignment, width, lines[l].Width) + dx, oy + dy, outline);
+            }
+        }
         for (int l = 0; l < lines.Length; l++, y += lineHeight)
         {
             var line = lines[l];
-            float x = item.Alignment switch
-            {
-                TextAnchor.UpperCenter or TextAnchor.MiddleCenter or TextAnchor.LowerCenter => (width - line.Width) * 0.5f,
-                TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => width - line.Width,
-                _ => 0f,
-            };
-            DrawLine(item.Text, line, runs, font, x, y, baseColor);
+            DrawLine(item.Text, line, runs, font, LineX(item.Alignment, width, line.Width), y, baseColor);
         }
     }
+
+    private static readonly float[] OutlineX = { -1f, 0f, 1f, -1f, 1f, -1f, 0f, 1f };
+    private static readonly float[] OutlineY = { -1f, -1f, -1f, 0f, 0f, 1f, 1f, 1f };
+
+    private static float LineX(TextAnchor alignment, float width, float lineWidth) => alignment switch
+    {
+        TextAnchor.UpperCenter or TextAnchor.MiddleCenter or TextAnchor.LowerCenter => (width - lineWidth) * 0.5f,
+        TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => width - lineWidth,
+        _ => 0f,
+    };
 
     /// <summary>Draws one line in pieces of one colour each: the colour runs, the rest in the base colour.</summary>
     private void DrawLine(string text, TextLine line, ReadOnlySpan<TextRun> runs, SpriteFontBase font, float x, float y, XColor baseColor)

@@ -189,5 +189,6 @@ internal static class HostTestBuilder
         music.Volume = 0.4f;
         go.AddComponent<HostTestSound>().Clip = scene.World.Resources.LoadAudio("Sounds/Buttontouch");
         go.AddComponent<HostTestQuit>();
+        go.AddComponent<HostTestDrag>();
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using AeroAces.Engine;
 
 namespace AeroAces.Engine.Tests;
@@ -35,6 +36,151 @@ public class LifecycleTests
         c.Log.Clear();
         t.World.RunFrame(0.01f);
         Assert.Equal(new[] { "step", "frame", "routine", "late" }, c.Log);
+    }
+
+    // Every phase of one frame writes into one log, so swapping any two of them changes the sequence.
+    private sealed class PhaseSystem : WorldSystem
+    {
+        public List<string> Log = new();
+
+        protected internal override void AfterPhysicsStep() => Log.Add("systems after step");
+
+        protected internal override void BuildDrawList(DrawList drawList) => Log.Add("draw list");
+    }
+
+    private sealed class PointerProbe : Component, IPointerHandler
+    {
+        public List<string> Log = new();
+
+        void IPointerHandler.OnPointerDown() => Log.Add("pointer down, mouse " + (Input.GetMouseButtonDown(0) ? "sampled" : "not sampled"));
+    }
+
+    private sealed class PhaseProbe : Component
+    {
+        public List<string> Log = new();
+        public string Label = "";
+        public bool Armed;
+        public GameObject? Mover, Victim;
+
+        protected internal override void OnFirstFrame()
+        {
+            Log.Add(Label + " first frame");
+            if (Label == "early") StartRoutine(Body());
+        }
+
+        private IEnumerator<Wait?> Body()
+        {
+            while (true)
+            {
+                if (Armed) Log.Add("routine");
+                yield return null;
+            }
+        }
+
+        protected internal override void OnPhysicsStep()
+        {
+            if (!Armed || Mover == null) return;
+            Log.Add(Label + " step");
+            // Into the trigger's reach before this step's contacts are found; a newcomer owes its first frame.
+            Mover.Transform.Position = Vector3.Zero;
+            var late = World.CreateObject("newcomer").AddComponent<PhaseProbe>();
+            late.Log = Log;
+            late.Label = "newcomer";
+            Mover = null;
+        }
+
+        protected internal override void OnTriggerEnter(Collider other)
+        {
+            if (Armed) Log.Add("contact");
+        }
+
+        protected internal override void OnFrame()
+        {
+            if (Armed && Label == "early") Log.Add(Label + " frame");
+        }
+
+        protected internal override void OnLateFrame()
+        {
+            if (!Armed || Victim == null) return;
+            Log.Add("late frame");
+            World.Destroy(Victim);
+            World.Scenes.LoadAdditive("next");
+            Victim = null;
+        }
+
+        protected internal override void OnDestroyed()
+        {
+            if (Armed) Log.Add(Label + " destroyed");
+        }
+
+        protected internal override void OnCreated()
+        {
+            if (Label == "next scene") Log.Add("next scene created");
+        }
+    }
+
+    [Fact]
+    public void EveryPhaseOfAFrameRunsInItsPlace()
+    {
+        var world = new World();
+        var systems = world.AddSystem(new PhaseSystem());
+        var log = systems.Log;
+        PhaseProbe early = null!, victim = null!;
+        world.Scenes.Register("next", s =>
+        {
+            log.Add("next scene built");
+            var p = s.CreateObject("n").AddComponent<PhaseProbe>();
+            p.Log = log;
+            p.Label = "next scene";
+        });
+        world.Scenes.Register("main", s =>
+        {
+            UiBuilder.Canvas(s, "Canvas").Image("button", null, Anchor.Center, new Vector2(200f, 200f)).GameObject
+                .AddComponent<PointerProbe>().Log = log;
+            var trigger = s.CreateObject("trigger");
+            trigger.AddComponent<SphereCollider>().IsTrigger = true;
+            var mover = s.CreateObject("mover");
+            mover.Transform.Position = new Vector3(50f, 0f, 0f);
+            mover.AddComponent<SphereCollider>();
+            mover.AddComponent<Rigidbody>();
+            early = trigger.AddComponent<PhaseProbe>();
+            early.Log = log;
+            early.Label = "early";
+            early.Mover = mover;
+            early.Victim = s.CreateObject("victim");
+            victim = early.Victim.AddComponent<PhaseProbe>();
+            victim.Log = log;
+            victim.Label = "victim";
+        });
+        world.Scenes.LoadNow("main");
+        world.RunFrame(0.02f);
+        // Made after the first frame's first-frame point: it owes its first frame to the next frame.
+        var owing = world.CreateObject("owing").AddComponent<PhaseProbe>();
+        owing.Log = log;
+        owing.Label = "owing";
+        early.Armed = victim.Armed = owing.Armed = true;
+        log.Clear();
+
+        world.Input.SetMousePosition(new Vector2(360f, 640f));
+        world.Input.SetMouseButton(0, true);
+        world.RunFrame(0.025f); // the clock reaches 0.045 s: one more physics step of 0.02 s falls due
+
+        Assert.Equal(new[]
+        {
+            "pointer down, mouse sampled",
+            "owing first frame",
+            "early step",
+            "contact",
+            "systems after step",
+            "newcomer first frame",
+            "early frame",
+            "routine",
+            "late frame",
+            "victim destroyed",
+            "next scene built",
+            "next scene created",
+            "draw list",
+        }, log);
     }
 
     [Fact]

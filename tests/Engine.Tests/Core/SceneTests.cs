@@ -99,4 +99,33 @@ public class SceneTests
         w.RunFrame(1 / 60f);
         Assert.Null(second.Find("Canvas"));
     }
+
+    [Fact]
+    public void AnOverlayLoadsOnceWhileLoadedOrLoadingAndAgainAfterItsUnload()
+    {
+        var w = MakeWorld(new List<string>());
+        w.Scenes.LoadNow("scLobby");
+        var first = w.Scenes.LoadAsync("Shop", additive: true);
+        var second = w.Scenes.LoadAsync("Shop", additive: true);
+        Assert.False(first.IsRefused);
+        Assert.True(second.IsRefused && second.IsDone);
+        Assert.False(w.Scenes.LoadAdditive("Shop"));
+        w.RunFrame(1 / 60f);
+        w.RunFrame(1 / 60f);
+        Assert.False(w.Scenes.LoadAdditive("Shop"));
+        w.RunFrame(1 / 60f);
+        Assert.Single(w.Scenes.Loaded, s => s.Name == "Shop");
+
+        // An unload on its way frees the name for a load queued behind it; the pair leaves one copy.
+        w.Scenes.UnloadAsync("Shop");
+        Assert.False(w.Scenes.LoadAsync("Shop", additive: true).IsRefused);
+        Assert.True(w.Scenes.LoadAsync("Shop", additive: true).IsRefused);
+        w.RunFrame(1 / 60f);
+        w.RunFrame(1 / 60f);
+        Assert.Single(w.Scenes.Loaded, s => s.Name == "Shop");
+
+        // A single load of another scene replaces the overlay, so a later additive load is taken.
+        w.Scenes.Load("scBattle2");
+        Assert.True(w.Scenes.LoadAdditive("Shop"));
+    }
 }

@@ -127,7 +127,7 @@ public class AiRosterTests
             var bar = td.hpBarGO!;
             Assert.Equal("HP" + td.playerID, bar.Name);
             Assert.Same(bar.Transform, go.GetComponent<TankMove2>()!.hp);
-            Assert.Equal(td.uName, bar.Transform.Find("HpName")!.GameObject.GetComponent<Text>()!.Value);
+            Assert.Equal(td.uName, bar.TextAt("HpName").Value);
             Assert.Equal(td.fLevel + 1 > 9, !bar.Transform.Find("level0")!.GameObject.ActiveSelf);
         }
         Assert.Equal(count, new HashSet<int>(director.pickedId[..count]).Count);

@@ -40,7 +40,7 @@ public class ArenaFlowPauseExitTests
         var (arena, director, fighter) = StartBattle();
         var panel = director.panel_pause!.GameObject;
         var count = panel.Transform.Find("pauseCnt")!.GameObject.GetComponent<Image>()!;
-        var text = panel.Transform.Find("pauseTxt")!.GameObject.GetComponent<Text>()!;
+        var text = panel.TextAt("pauseTxt");
 
         for (int pause = 1; pause <= 2; pause++)
         {
@@ -139,38 +139,41 @@ public class ArenaFlowPauseExitTests
     }
 
     [Fact]
-    public void The_exit_dialog_redraws_on_escape_goes_back_on_no_and_quits_on_yes()
+    public void The_exit_dialog_opens_on_escape_closes_on_escape_or_no_and_quits_on_yes()
     {
         PhotonInit.countryCode = 1;
         var (arena, director, _) = StartBattle();
         var dialog = director.panel_exit!.Transform;
-        Text TextAt(string path) => dialog.Find(path)!.GameObject.GetComponent<Text>()!;
 
         arena.World.Input.TapKey(Key.Escape);
         arena.Run.Frame();
         Assert.True(dialog.GameObject.ActiveSelf);
         Assert.True(GameMgr2.isExisting);
         Assert.Equal(dialog.Parent!.ChildCount - 1, dialog.GetSiblingIndex());
-        Assert.Equal(BasicData.strQuit[1], TextAt("title/Text").Value);
-        Assert.Equal(director.exitMsg[1], TextAt("confirmMsg").Value);
-        Assert.Equal(BasicData.strYes[1], TextAt("btn_yes/Text").Value);
-        Assert.Equal(BasicData.strNo[1], TextAt("btn_no/Text").Value);
+        Assert.Equal(BasicData.strQuit[1], dialog.TextAt("title/Text").Value);
+        Assert.Equal(director.exitMsg[1], dialog.TextAt("confirmMsg").Value);
+        Assert.Equal(BasicData.strYes[1], dialog.TextAt("btn_yes/Text").Value);
+        Assert.Equal(BasicData.strNo[1], dialog.TextAt("btn_no/Text").Value);
         Assert.StartsWith("지금 게임을 종료하면", director.exitMsg[1]);
 
-        TextAt("confirmMsg").Value = "";
+        // The open dialog is modal: Escape answers NO (the knob goes back to rest, the battle goes on) and does
+        // not reach the director, which would open the dialog again.
+        director.joyStick!.AnchoredPosition = new Vector2(director.jsOriPos.X, director.jsOriPos.Y) + new Vector2(60f, 40f);
         arena.World.Input.TapKey(Key.Escape);
         arena.Run.Frame();
-        Assert.True(dialog.GameObject.ActiveSelf);
-        Assert.Equal(director.exitMsg[1], TextAt("confirmMsg").Value);
-
-        // NO: the knob goes back to rest and the battle goes on.
-        director.joyStick!.AnchoredPosition = new Vector2(director.jsOriPos.X, director.jsOriPos.Y) + new Vector2(60f, 40f);
-        dialog.Find("btn_no")!.GameObject.GetComponent<Button>()!.Click();
         Assert.False(dialog.GameObject.ActiveSelf);
         Assert.False(GameMgr2.isExisting);
         Assert.Equal(new Vector2(director.jsOriPos.X, director.jsOriPos.Y), director.joyStick.AnchoredPosition);
         arena.Run.Frames(4);
+        Assert.False(dialog.GameObject.ActiveSelf);
         Assert.False(GameMgr2.isDead || GameMgr2.isQuitGame || director.isClosing);
+
+        // Opening it again redraws it; NO closes it.
+        dialog.TextAt("confirmMsg").Value = "";
+        director.ConfirmExit();
+        Assert.Equal(director.exitMsg[1], dialog.TextAt("confirmMsg").Value);
+        dialog.Find("btn_no")!.GameObject.GetComponent<Button>()!.Click();
+        Assert.False(dialog.GameObject.ActiveSelf);
 
         // The on-screen button opens the same dialog; YES quits and the next frame hands back.
         director.upperParts!.Transform.Find("btn_exit")!.GameObject.GetComponent<Button>()!.Click();

@@ -8,18 +8,11 @@ public class MonsterBattleTests
 {
     public MonsterBattleTests() => StaticRecords.Reset();
 
-    private static string AssetsRoot()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "AeroAces.slnx"))) dir = dir.Parent;
-        return Path.Combine(dir!.FullName, "assets");
-    }
-
     [Fact]
     public void Placed_in_a_battle_a_monster_and_a_boss_fly_the_monster_fires_both_take_the_players_hits_and_the_kills_are_credited()
     {
         BasicData.fighterId = 100;
-        var world = new World(new WorldOptions { Seed = 4, AssetsRoot = AssetsRoot() });
+        var world = new World(new WorldOptions { Seed = 4, AssetsRoot = TestKit.AssetsRoot });
         ArenaSetup.Register(world);
         world.Scenes.LoadNow(ArenaSetup.SceneName);
         var run = new HeadlessRunner(world);
@@ -74,7 +67,7 @@ public class MonsterBattleTests
         run.Seconds(1.5f);
         Assert.True(boss.GameObject.IsDestroyed);
         // A boss kill shows the killer's bubble with no words and scores nothing else.
-        Assert.Equal("", world.Find("Bubble0")!.Transform.Find("Canvas/message")!.GameObject.GetComponent<Text>()!.Value);
+        Assert.Equal("", world.Find("Bubble0")!.TextAt("Canvas/message").Value);
         Assert.Equal(1, BasicData.killCount);
     }
 }

@@ -112,6 +112,26 @@ public class MonsterTests
         Assert.Equal((0, 0), (GameMgr2.itemList.Count, GameMgr2.itemCount));
     }
 
+    [Fact]
+    public void An_item_a_monster_and_a_fighter_touch_together_repairs_both_and_counts_once()
+    {
+        var w = new MonsterWorld();
+        var at = new Vector3(5f, 3f, 5f);
+        var mon = w.Monster(100, at, hp: 50f);
+        mon.maxHp = 100f;
+        var ftr = w.Fighters.Fighter(101, 101, at + new Vector3(0.8f, 0f, 0f)).GetComponent<TankDamage2>()!;
+        w.Fighters.Item("FuelSmall", 1, new Vector3(-20f, 2.8f, 20f));
+        w.Run.Frame();
+        mon.GetComponent<MstrMove2>()!.moveSpeed = 0f;
+        ftr.currHp = 50f;
+        w.Fighters.Item("FuelBig", 7, at + new Vector3(0.4f, -0.2f, 0f));
+        w.Run.Seconds(0.3f);
+
+        Assert.Equal((75f, 75f), (mon.currHp, ftr.currHp));
+        Assert.Equal(1, GameMgr2.itemCount);
+        Assert.Single(GameMgr2.itemList);
+    }
+
     [Theory]
     [InlineData(100, 1.88f)]
     [InlineData(300, 0.62f)]

@@ -14,19 +14,12 @@ public class PlayerFighterTests
         BasicData.fighterId = fighterId;
         PhotonInit.nickName = "Ace";
         PhotonInit.MyFighters.AddRange(owned);
-        var world = new World(new WorldOptions { Seed = 3, AssetsRoot = AssetsRoot() });
+        var world = new World(new WorldOptions { Seed = 3, AssetsRoot = TestKit.AssetsRoot });
         ArenaSetup.Register(world);
         world.Scenes.LoadNow(ArenaSetup.SceneName);
         var run = new HeadlessRunner(world);
         run.Frame();
         return (run, world.FindComponent<GameMgr2>()!);
-    }
-
-    private static string AssetsRoot()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "AeroAces.slnx"))) dir = dir.Parent;
-        return Path.Combine(dir!.FullName, "assets");
     }
 
     private static string? Shown(Transform bar, string child)
@@ -57,7 +50,7 @@ public class PlayerFighterTests
         var bar = director.ftrHPbar!.Transform;
         Assert.Equal("HP0", bar.GameObject.Name);
         Assert.Same(bar, move.hp);
-        Assert.Equal("Ace", bar.Find("HpName")!.GameObject.GetComponent<Text>()!.Value);
+        Assert.Equal("Ace", bar.TextAt("HpName").Value);
         Assert.Equal("Textures/Etc/fLevel2", Shown(bar, "levelIcon"));
         Assert.Equal((null, "Textures/YellowNos/y1", "Textures/YellowNos/y0"), (Shown(bar, "level0"), Shown(bar, "level1"), Shown(bar, "level2")));
         Assert.False(director.btn_skill1!.GameObject.ActiveSelf);

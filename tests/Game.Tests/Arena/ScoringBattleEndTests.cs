@@ -22,13 +22,7 @@ public class ScoringBattleEndTests
         Assert.False(GameMgr2.isDead);
 
         // The lethal hit, as a projectile of an AI fighter that has already left the roster.
-        var shot = arena.World.CreateObject("Bullet");
-        shot.Tag = "BULLET";
-        shot.Transform.Position = player.Transform.Position;
-        shot.AddComponent<SphereCollider>().IsTrigger = true;
-        var missile = shot.AddComponent<Missile>();
-        missile.playerId = 150;
-        missile.power = 1_000_000;
+        TestKit.LethalShot(arena.World, player.Transform.Position);
         arena.Run.Frame();
         Assert.True(player.isOutOfGame);
         float hit = arena.World.Time.Now;

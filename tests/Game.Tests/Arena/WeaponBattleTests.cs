@@ -8,13 +8,6 @@ public class WeaponBattleTests
 {
     public WeaponBattleTests() => StaticRecords.Reset();
 
-    private static string AssetsRoot()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "AeroAces.slnx"))) dir = dir.Parent;
-        return Path.Combine(dir!.FullName, "assets");
-    }
-
     /// <summary>An AI fighter of <paramref name="id"/> set up as the roster does, parked in the air facing <paramref name="yaw"/>.</summary>
     private static TankDamage2 Enemy(World world, int id, int playerID, Vector3 at, float yaw)
     {
@@ -40,7 +33,7 @@ public class WeaponBattleTests
     public void In_a_battle_the_fighters_weapons_fire_by_themselves_hit_and_the_missiles_return_to_their_pool()
     {
         BasicData.fighterId = 104;
-        var world = new World(new WorldOptions { Seed = 3, AssetsRoot = AssetsRoot() });
+        var world = new World(new WorldOptions { Seed = 3, AssetsRoot = TestKit.AssetsRoot });
         ArenaSetup.Register(world);
         world.Scenes.LoadNow(ArenaSetup.SceneName);
         var run = new HeadlessRunner(world);

@@ -102,7 +102,7 @@ public class ScoringKillTests
 
         var bubble = sw.World.Find("Bubble0")!;
         Assert.Equal("BUBBLE", bubble.Tag);
-        Assert.Equal("Too easy", bubble.Transform.Find("Canvas/message")!.GameObject.GetComponent<Text>()!.Value);
+        Assert.Equal("Too easy", bubble.TextAt("Canvas/message").Value);
         var p = player.Transform.Position;
         Assert.Equal(new Vector3(p.X + 1f, 4.5f, p.Z + 2f), bubble.Transform.Position);
         Assert.Equal((1, 300), (BasicData.killCount, player.gamePoint));     // fighter 200 is of class 1
@@ -153,7 +153,7 @@ public class ScoringKillTests
             Assert.Equal(c.Bubble, bubble.Name);
             string expected = c.Text ?? ai.winMsgs[ai.cCode][ai.wMsgIdx];
             Assert.NotEqual("", ai.winMsgs[ai.cCode][ai.wMsgIdx]);
-            Assert.Equal(expected, bubble.Transform.Find("Canvas/message")!.GameObject.GetComponent<Text>()!.Value);
+            Assert.Equal(expected, bubble.TextAt("Canvas/message").Value);
         }
         Assert.Equal((0, 0, 0), (BasicData.killCount, BasicData.qty_gold, BasicData.killstreak));
         Assert.Equal((playerPoints, aiPoints), (player.gamePoint, ai.gamePoint));

@@ -25,7 +25,7 @@ internal sealed class ScoringWorld
     public HeadlessRunner Run => Fighters.Run;
     public NullAudioOutput Audio => (NullAudioOutput)World.Audio;
 
-    public Text Hud(string path) => World.Find("Panel1")!.Transform.Find(path)!.GameObject.GetComponent<Text>()!;
+    public Text Hud(string path) => World.Find("Panel1")!.TextAt(path);
     public Image Logo => World.Find("Panel1")!.Transform.Find("Panel_upper/killStreakLogo")!.GameObject.GetComponent<Image>()!;
     public string MissionLine => World.Find("mText")!.GetComponent<Text>()!.Value;
 

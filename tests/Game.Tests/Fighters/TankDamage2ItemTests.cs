@@ -85,20 +85,27 @@ public class TankDamage2ItemTests
         Assert.Same(earlier.Transform, GameMgr2.itemList[0]);
     }
 
-    [Fact]
-    public void An_item_touched_by_two_fighters_at_once_rewards_only_the_first()
+    // The second taker touches the item in the same frame, or arrives while the first one's tenth runs.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void An_item_touched_by_two_fighters_within_its_pickup_repairs_both_and_counts_once(int framesLater)
     {
         var fw = new FighterWorld();
         var a = fw.Fighter(100, 100, new Vector3(0f, 3f, 0f)).GetComponent<TankDamage2>()!;
-        var b = fw.Fighter(101, 101, new Vector3(0.5f, 3f, 0f)).GetComponent<TankDamage2>()!;
+        var b = fw.Fighter(101, 101, new Vector3(framesLater == 0 ? 0.5f : 20f, 3f, 0f)).GetComponent<TankDamage2>()!;
+        fw.Item("FuelSmall", 1, new Vector3(-20f, 2.8f, 20f));
         fw.Run.Frames(2);
         a.currHp = b.currHp = 40f;
-        fw.Item("FuelBig", 0, new Vector3(0.25f, 2.8f, 0f));
+        var item = fw.Item("FuelBig", 0, new Vector3(0.25f, 2.8f, 0f));
+        fw.Run.Frames(framesLater + 1);
+        b.Transform.Position = new Vector3(0.5f, 3f, 0f);
         fw.Run.Seconds(0.2f);
 
-        Assert.Equal(110f, a.currHp + b.currHp, 4);
-        Assert.Equal(0, GameMgr2.itemCount);
-        Assert.Empty(GameMgr2.itemList);
+        Assert.Equal((70f, 70f), (a.currHp, b.currHp));
+        Assert.False(item.Exists);
+        Assert.Equal(1, GameMgr2.itemCount);
+        Assert.Single(GameMgr2.itemList);
     }
 
     [Fact]
@@ -122,5 +129,5 @@ public class TankDamage2ItemTests
     [InlineData("Item12", 12)]
     [InlineData("Item0(Clone)", 0)]
     [InlineData("Item", -1)]
-    public void Item_serial_from_the_name(string name, int serial) => Assert.Equal(serial, TankDamage2.SerialOf(name));
+    public void Item_serial_from_the_name(string name, int serial) => Assert.Equal(serial, FieldItems.SerialOf(name));
 }

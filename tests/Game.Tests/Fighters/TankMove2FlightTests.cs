@@ -27,6 +27,20 @@ public class TankMove2FlightTests
     public void Timed_turns_last_the_heading_difference_over_the_rate_to_a_hundredth(float from, float to, float rate, float seconds) =>
         Assert.Equal(seconds, TankMove2.TurnDuration(from, to, rate), 5);
 
+    // Headings read back from rotations carry float noise (a half turn comes out a hair over or under 180°).
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(37f)]
+    [InlineData(90f)]
+    [InlineData(123f)]
+    [InlineData(200f)]
+    [InlineData(301f)]
+    public void A_half_turn_between_rotations_at_480_degrees_a_second_lasts_38_hundredths(float from)
+    {
+        float a = Mathx.YawOf(Mathx.Yaw(from)), b = Mathx.YawOf(Mathx.Yaw(from + 180f));
+        Assert.Equal(0.38f, TankMove2.TurnDuration(a, b, 480f), 5);
+    }
+
     [Theory]
     [InlineData(90f, 45f)]
     [InlineData(270f, 315f)]

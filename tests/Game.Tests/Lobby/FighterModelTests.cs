@@ -164,7 +164,7 @@ public sealed class FighterModelTests
     /// <summary>A lobby scene with the repository's pictures and the fighter model under a stage object.</summary>
     private static (HeadlessRunner, LobbyFighterModel) Lobby()
     {
-        var world = new World(new WorldOptions { Seed = 4, AssetsRoot = AssetsRoot() });
+        var world = new World(new WorldOptions { Seed = 4, AssetsRoot = TestKit.AssetsRoot });
         LobbyFighterModel? model = null;
         world.Scenes.Register("lobby", scene => model = LobbyFighterModel.Create(world, scene.CreateObject("stage").Transform));
         world.Scenes.LoadNow("lobby");
@@ -180,10 +180,4 @@ public sealed class FighterModelTests
         return row;
     }
 
-    private static string AssetsRoot()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "AeroAces.slnx"))) dir = dir.Parent;
-        return Path.Combine(dir!.FullName, "assets");
-    }
 }

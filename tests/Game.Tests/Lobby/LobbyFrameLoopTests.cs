@@ -38,8 +38,8 @@ public class LobbyFrameLoopTests
         Assert.False(mission.ActiveSelf || exit.ActiveSelf);
         Escape();
         Assert.True(exit.ActiveSelf);
-        Assert.Equal("QUIT?", exit.Transform.Find("title/Text")!.GameObject.GetComponent<Text>()!.Value);
-        Assert.Equal("YES", exit.Transform.Find("btn_yes/Text")!.GameObject.GetComponent<Text>()!.Value);
+        Assert.Equal("QUIT?", exit.TextAt("title/Text").Value);
+        Assert.Equal("YES", exit.TextAt("btn_yes/Text").Value);
     }
 
     [Fact]
@@ -49,14 +49,63 @@ public class LobbyFrameLoopTests
         _lobby.Run.Frame();
         var box = _lobby.Panel("panel_message");
         Assert.True(box.ActiveSelf);
-        Assert.Equal("Connection failed", box.Transform.Find("title/Text")!.GameObject.GetComponent<Text>()!.Value);
-        Assert.Equal("Cannot connect to the user server. Please try again.", box.Transform.Find("msg")!.GameObject.GetComponent<Text>()!.Value);
+        Assert.Equal("Connection failed", box.TextAt("title/Text").Value);
+        Assert.Equal("Cannot connect to the user server. Please try again.", box.TextAt("msg").Value);
 
         Escape();
         Assert.False(_lobby.Panel("panel_exit").ActiveSelf);
         Assert.False(_lobby.World.App.QuitRequested);
         _ctl.PressExitBtn(4);
         Assert.True(_lobby.World.App.QuitRequested);
+    }
+
+    [Fact]
+    public void The_lobby_s_dialogs_are_modal_play_under_them_starts_nothing_and_escape_closes_only_the_top_one()
+    {
+        var input = _lobby.World.Input;
+        var play = _lobby.Panel("panel_menu").Transform.Find("btn_play")!;
+        var at = _lobby.World.UI.CanvasToPixel(new System.Numerics.Vector2(play.Position.X, play.Position.Y));
+        void Click()
+        {
+            input.SetMousePosition(at);
+            input.SetMouseButton(0, true);
+            _lobby.Run.Frame();
+            input.SetMouseButton(0, false);
+            _lobby.Run.Frame();
+        }
+        _lobby.Panel("panel_infinite").SetActive(false);
+        _lobby.Run.Frame();
+        Assert.Same(play.GameObject, _lobby.World.UI.RaycastUI(at));
+
+        // The connection failure over the results: PLAY below both does nothing, Escape neither quits nor closes it.
+        _lobby.Panel("panel_gameOver").SetActive(true);
+        PhotonInit.isErrorAWS2 = true;
+        _lobby.Run.Frame();
+        PhotonInit.isErrorAWS2 = false;
+        var box = _lobby.Panel("panel_message");
+        Assert.Same(box, _lobby.World.UI.TopDialog?.GameObject);
+        Click();
+        Assert.False(PhotonInit.isFtrFired);
+        Escape();
+        Assert.True(box.ActiveSelf && _lobby.Panel("panel_gameOver").ActiveSelf);
+        Assert.False(_lobby.World.App.QuitRequested || _lobby.Panel("panel_exit").ActiveSelf);
+
+        // The quit dialog over the results: Escape answers NO and leaves the results open; the next closes them.
+        box.SetActive(false);
+        _ctl.isNetworkError = false;
+        _ctl.ExitGame();
+        _lobby.Run.Frame();
+        Click();
+        Assert.False(PhotonInit.isFtrFired);
+        Escape();
+        Assert.False(_lobby.Panel("panel_exit").ActiveSelf);
+        Assert.True(_lobby.Panel("panel_gameOver").ActiveSelf);
+        Escape();
+        Assert.False(_lobby.Panel("panel_gameOver").ActiveSelf);
+        Assert.False(_lobby.World.App.QuitRequested || _lobby.Panel("panel_exit").ActiveSelf);
+
+        Click();
+        Assert.True(PhotonInit.isFtrFired);
     }
 
     [Fact]
@@ -86,7 +135,7 @@ public class LobbyFrameLoopTests
         _lobby.Run.Frame();
         Assert.Equal(0, PhotonInit.gotUserInfo);
         Assert.False(PhotonInit.isGoldChanged);
-        Assert.Equal("12,345", _lobby.Panel("Panel_upper").Transform.Find("t_goldQty")!.GameObject.GetComponent<Text>()!.Value);
+        Assert.Equal("12,345", _lobby.Panel("Panel_upper").TextAt("t_goldQty").Value);
         var gift = _lobby.Panel("panel_menu").Transform.Find("btn_newItem2")!.GameObject;
         Assert.True(gift.ActiveSelf);
         PhotonInit.invQty = 0;
@@ -122,7 +171,7 @@ public class LobbyFrameLoopTests
         Assert.False(box.ActiveSelf);
         _lobby.Run.Frames(2);
         Assert.True(box.ActiveSelf);
-        Assert.Equal("Please, reload the game. Sorry for the inconvenience.", box.Transform.Find("msg")!.GameObject.GetComponent<Text>()!.Value);
+        Assert.Equal("Please, reload the game. Sorry for the inconvenience.", box.TextAt("msg").Value);
         Assert.True(_ctl.isNetworkError);
     }
 

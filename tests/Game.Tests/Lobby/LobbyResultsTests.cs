@@ -80,7 +80,7 @@ public class LobbyResultsTests
         Assert.False(Shown(lobby, "scoreBox/Panel_score/score4"));
         var four = lobby.Panel("panel_gameOver").Transform.Find("scoreBox/Panel_score/score0")!.GameObject.GetComponent<Image>()!.Sprite;
         Assert.Equal("Textures/ResultNumber/s4", four?.Texture.Path);
-        Assert.Equal("Result", lobby.Panel("panel_gameOver").Transform.Find("title")!.GameObject.GetComponent<Text>()!.Value);
+        Assert.Equal("Result", lobby.Panel("panel_gameOver").TextAt("title").Value);
     }
 
     [Fact]

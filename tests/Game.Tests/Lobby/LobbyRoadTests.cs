@@ -37,13 +37,7 @@ public class LobbyRoadTests
         lobby.Run.Seconds(1f);
         var player = director.tDamage!;
         Assert.True(lobby.Run.Until(() => !player.isStealthOn && !player.isFirst, 40));
-        var shot = lobby.World.CreateObject("Bullet");
-        shot.Tag = "BULLET";
-        shot.Transform.Position = player.Transform.Position;
-        shot.AddComponent<SphereCollider>().IsTrigger = true;
-        var missile = shot.AddComponent<Missile>();
-        missile.playerId = 150;
-        missile.power = 1_000_000;
+        TestKit.LethalShot(lobby.World, player.Transform.Position);
 
         Assert.True(lobby.Run.Until(() => lobby.World.Scenes.IsLoaded(LobbyScene.Name), 60));
         int score = BasicData.gameScore;

@@ -76,6 +76,8 @@ public class LobbySettingsTests
         lobby.Panel("Panel_upper").Transform.Find("btn_settings")!.GameObject.GetComponent<Button>()!.Click();
 
         Assert.True(ctl.settings.IsOpen);
+        // Modal: Escape answers with its close button, which gives an empty victory message its default.
+        Assert.Equal("btn_close", lobby.Panel("panel_settings").GetComponent<Dialog>()!.EscapeButton!.GameObject.Name);
         Assert.Equal(("Textures/Buttons/onBtn1", "Textures/Buttons/onBtn0", "Textures/Buttons/onBtn0"),
             (ctl.settings.SwitchSprite(10), ctl.settings.SwitchSprite(20), ctl.settings.SwitchSprite(30)));
         Assert.Equal(new Color(0.39f, 0.39f, 0.39f, 1f), ctl.settings.LogoutTint);
@@ -96,10 +98,10 @@ public class LobbySettingsTests
         Assert.Equal(keys, lobby.World.Settings.HasKey("SFXcode") ? 1 : 0);
         Assert.True(PhotonInit.isSFXon);
 
-        // Escape closes it.
         lobby.World.Input.TapKey(Key.Escape);
         lobby.Run.Frame();
         Assert.False(ctl.settings.IsOpen);
+        Assert.False(string.IsNullOrEmpty(PhotonInit.iWinMsg));
     }
 
     [Fact]
@@ -177,6 +179,7 @@ public class LobbySettingsTests
         var (lobby, ctl) = Started(lang);
         ctl.PressSettingsBtn();
         Type(lobby, ctl.settings.WinMsg!, new string('가', 60));
+        ctl.settings.Close();                      // the open settings dialog keeps typing from the fields beneath
         Type(lobby, ctl.menu.NickName!, new string('가', 60));
         Assert.Equal(message, PhotonInit.iWinMsg!.Length);
         Assert.Equal(name, PhotonInit.nickName!.Length);

@@ -24,7 +24,7 @@ internal sealed class LobbyWorld
     public LobbyWorld(int seed = 3, bool withAssets = false, IClock? clock = null)
     {
         DataServerConfig.BaseAddress = SilentServer;
-        World = new World(new WorldOptions { Seed = seed, AssetsRoot = withAssets ? AssetsRoot() : null, Clock = clock });
+        World = new World(new WorldOptions { Seed = seed, AssetsRoot = withAssets ? TestKit.AssetsRoot : null, Clock = clock });
         LobbyScene.Register(World);
         ArenaSetup.Register(World);
         Run = new HeadlessRunner(World, 0.25f);
@@ -41,13 +41,6 @@ internal sealed class LobbyWorld
     }
 
     public PhotonInit Controller => World.FindComponent<PhotonInit>()!;
-
-    private static string AssetsRoot()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "AeroAces.slnx"))) dir = dir.Parent;
-        return Path.Combine(dir!.FullName, "assets");
-    }
 
     public GameObject Panel(string name) => World.Scenes.Get(LobbyScene.Name)!.Find("Canvas/Panel1/" + name)!.GameObject;
 

@@ -9,7 +9,7 @@ internal sealed class ServiceWorld
 {
     public ServiceWorld(params WorldSystem[] services)
     {
-        World = new World(new WorldOptions { Seed = 7, AssetsRoot = AssetsRoot() });
+        World = new World(new WorldOptions { Seed = 7, AssetsRoot = TestKit.AssetsRoot });
         foreach (var s in services) World.AddSystem(s);
         World.Scenes.Register("screen", scene =>
         {
@@ -38,13 +38,6 @@ internal sealed class ServiceWorld
         Run.Frame();
         World.Input.SetMouseButton(0, false);
         Run.Frame();
-    }
-
-    private static string AssetsRoot()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "AeroAces.slnx"))) dir = dir.Parent;
-        return Path.Combine(dir!.FullName, "assets");
     }
 }
 

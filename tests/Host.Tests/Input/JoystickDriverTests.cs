@@ -1,18 +1,27 @@
 using System.Numerics;
+using AeroAces.Arena;
 using AeroAces.Engine;
 using AeroAces.Host.Input;
 
 namespace AeroAces.Host.Tests.Input;
 
+/// <summary>The host drives what the game declares: every world here binds its controls as the game does at start-up.</summary>
 public sealed class JoystickDriverTests
 {
-    private static World WorldWithKnob(bool knob)
+    private static World Declared()
     {
         var world = new World();
+        ArenaSetup.DeclareControls(world);
+        return world;
+    }
+
+    private static World WorldWithKnob(bool knob)
+    {
+        var world = Declared();
         world.Input.SetScreenSize(720, 1280);
         world.Scenes.Register("battle", s =>
         {
-            if (knob) s.CreateObject("joyStick").Transform.Position = new Vector3(150f, 220f, 0f);
+            if (knob) s.CreateObject(world.Controls.Stick!).Transform.Position = new Vector3(150f, 220f, 0f);
         });
         world.Scenes.LoadNow("battle");
         return world;
@@ -63,12 +72,12 @@ public sealed class JoystickDriverTests
     [Fact]
     public void KnobOnAScreenCanvasIsFoundInWindowPixels()
     {
-        var world = new World();
+        var world = Declared();
         world.Input.SetScreenSize(360, 640);
-        world.Scenes.Register("battle", s => UiBuilder.Canvas(s, "Canvas").Image("joyStick", null, Anchor.BottomLeft, new Vector2(100, 100), new Vector2(150, 220)));
+        world.Scenes.Register("battle", s => UiBuilder.Canvas(s, "Canvas").Image(world.Controls.Stick!, null, Anchor.BottomLeft, new Vector2(100, 100), new Vector2(150, 220)));
         world.Scenes.LoadNow("battle");
         world.RunFrame(1f / 60f);
-        var knob = world.Find("joyStick")!;
+        var knob = world.Find(world.Controls.Stick!)!;
         var expected = UiSystem.CanvasToScreen(new Vector2(knob.Transform.Position.X, knob.Transform.Position.Y), 360, 640);
         Assert.Equal(expected, JoystickDriver.RestPosition(world, knob));
         Assert.Equal(knob.Transform.Position.X / 2f, expected.X, 3);
@@ -77,6 +86,36 @@ public sealed class JoystickDriverTests
         driver.Update(world, new Vector2(-1, 0), false);
         world.RunFrame(1f / 60f);
         Assert.Equal(new Touch(0, TouchPhase.Began, expected, Vector2.Zero), world.Input.GetTouch(0));
+    }
+
+    [Fact]
+    public void NothingWhenTheGameDeclaresNoStick()
+    {
+        var world = new World();
+        world.Scenes.Register("battle", s => s.CreateObject("joyStick"));
+        world.Scenes.LoadNow("battle");
+        var driver = new JoystickDriver();
+        driver.Update(world, new Vector2(1, 0), false);
+        Assert.False(driver.Active);
+    }
+
+    [Fact]
+    public void ThePadsAButtonClicksTheButtonTheGameBoundToIt()
+    {
+        var world = Declared();
+        int clicks = 0;
+        world.Scenes.Register("battle", s =>
+        {
+            var ui = UiBuilder.Canvas(s, "Canvas");
+            ui.Button(world.Controls.ButtonFor(PadButton.A)!, () => clicks++);
+            ui.Button("other", () => clicks += 100);
+        });
+        world.Scenes.LoadNow("battle");
+        world.RunFrame(1f / 60f);
+
+        InputMapper.PressPadButton(world, PadButton.A);
+        InputMapper.PressPadButton(world, PadButton.B);
+        Assert.Equal(1, clicks);
     }
 
     [Theory]

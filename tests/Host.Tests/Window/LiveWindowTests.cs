@@ -40,6 +40,29 @@ public sealed class LiveWindowTests
         }
     }
 
+    /// <summary>A mouse drag reaches the world as touch 0 following the pointer, not stuck at the point of the press.</summary>
+    [XdotoolFact]
+    public void AMouseDragMovesTouch0WithThePointer()
+    {
+        var log = new StringBuilder();
+        using var host = Start(log, "--frames", "100000");
+        try
+        {
+            var window = WindowOf(host, log);
+            Thread.Sleep(300);
+            Xdotool("mousemove", "--window", window, "100", "700", "sleep", "0.2", "mousedown", "1", "sleep", "0.2",
+                "mousemove", "--window", window, "132", "700", "sleep", "0.1", "mousemove", "--window", window, "164", "700",
+                "sleep", "0.2", "mouseup", "1");
+            // Pixels y up: window row 700 of 960 is 260 from the bottom.
+            Assert.True(WaitFor(log, "[hostTest] drag: 100,260 to 164,260", TimeSpan.FromSeconds(20)), "no such drag in the log:\n" + log);
+        }
+        finally
+        {
+            if (!host.HasExited) host.Kill();
+            host.WaitForExit(10_000);
+        }
+    }
+
     /// <summary>The scene's quit request (on Escape) closes the window and ends the process normally.</summary>
     [XdotoolFact]
     public void QuitRequestClosesTheWindow()

@@ -85,6 +85,10 @@ internal static class EffectArt
                 c.DrawLine(cx + MathF.Cos(s.A) * r0, cy + MathF.Sin(s.A) * r0, cx + MathF.Cos(s.A) * r1, cy + MathF.Sin(s.A) * r1, spark);
             }
         }
+        // Smoke blurred past the frame's edge would end in a hard square: everything fades out before the edge.
+        using var fade = Radial(new SKPoint(cx, cy), 50, [SKColors.White, SKColors.White, Alpha(SKColors.White, 0)], [0, 0.72f, 1]);
+        fade.BlendMode = SKBlendMode.DstIn;
+        c.DrawRect(new SKRect(0, 0, 100, 100), fade);
         return bmp;
     }
 

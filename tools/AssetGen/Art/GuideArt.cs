@@ -24,7 +24,7 @@ internal static class GuideArt
     }
 
     /// <summary>A head of 200 × 200 centred on the face.</summary>
-    private static SKBitmap Face(int mood)
+    internal static SKBitmap Face(int mood)
     {
         var bmp = NewBitmap(200, 200);
         using var c = new SKCanvas(bmp);
@@ -92,7 +92,7 @@ internal static class GuideArt
     }
 
     /// <summary>A torso of 256 × 320; the head goes on the neck at (128, 90).</summary>
-    private static SKBitmap Torso(int pose)
+    internal static SKBitmap Torso(int pose)
     {
         var bmp = NewBitmap(256, 320);
         using var c = new SKCanvas(bmp);

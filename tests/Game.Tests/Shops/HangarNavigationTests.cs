@@ -1,0 +1,100 @@
+using System.Numerics;
+using AeroAces.Engine;
+using AeroAces.Game.Tests.Lobby;
+
+namespace AeroAces.Game.Tests.Shops;
+
+[Collection(StaticRecords.Name)]
+public sealed class HangarNavigationTests : IClassFixture<DataMgrServerFixture>
+{
+    private readonly HangarWorld _w;
+
+    public HangarNavigationTests(DataMgrServerFixture server)
+    {
+        StaticRecords.Reset();
+        _w = new HangarWorld(server.BaseAddress);
+    }
+
+    private int HangarCopies() => _w.World.Scenes.Loaded.Count(s => s.Name == Hangar.SceneName);
+
+    public enum Refusal
+    {
+        NoAccountYet,
+        AfterPlay,
+        DoublePress,
+        ConnectionError,
+    }
+
+    [Theory]
+    [InlineData(Refusal.NoAccountYet)]
+    [InlineData(Refusal.AfterPlay)]
+    [InlineData(Refusal.DoublePress)]
+    [InlineData(Refusal.ConnectionError)]
+    public void The_hangar_button_opens_one_hangar_only_once_the_account_is_in_and_never_after_play(Refusal when)
+    {
+        if (when == Refusal.NoAccountYet)
+        {
+            // A fresh install before the account answers: no record, no fighter.
+            PhotonInit.SetSounds(_w.World);
+            _w.World.Scenes.LoadNow(LobbyScene.Name);
+            _w.Run.Frame();
+            Assert.Equal(0, BasicData.fighterId);
+        }
+        else _w.Account(100, 100, (100, 0, 0));
+
+        if (when == Refusal.AfterPlay) _w.Lobby.OnClickJoinRandomRoom();
+        if (when == Refusal.ConnectionError)
+        {
+            PhotonInit.isErrorAWS = true;
+            _w.Run.Frames(2);
+        }
+        _w.Lobby.PressHangarBtn();
+        if (when == Refusal.DoublePress) _w.Lobby.PressHangarBtn();
+        _w.Run.Frames(3);
+        _w.Lobby.PressHangarBtn();
+        _w.Run.Frames(3);
+
+        Assert.Equal(when == Refusal.DoublePress ? 1 : 0, HangarCopies());
+        if (when == Refusal.NoAccountYet) Assert.False(PhotonInit.isGoingSomewhere);
+    }
+
+    [Fact]
+    public void The_hangar_takes_every_tap_over_the_lobby_and_its_back_button_hands_back_once()
+    {
+        _w.Account(100, 100, (100, 0, 0));
+        var hangar = _w.Open();
+        Assert.True(PhotonInit.isGoingSomewhere);
+
+        // The lobby's play button and coin button lie under the hangar: a click there reaches neither.
+        _w.ClickAt(new Vector2(360, 290));
+        _w.ClickAt(new Vector2(150, 1220));
+        Assert.False(PhotonInit.isFtrFired);
+        Assert.Equal(1, _w.World.Scenes.Loaded.Count(s => s.Name == Hangar.SceneName));
+
+        HangarWorld.Click(_w.Panel("panel_hangar0"), "btn_home");
+        hangar.PressHome();                         // a second way out in the same frame leaves no stale flag
+        _w.Run.Frames(3);
+        Assert.False(_w.World.Scenes.IsLoaded(Hangar.SceneName));
+        Assert.False(PhotonInit.isGoingSomewhere || PhotonInit.isBackFromSomewhere || PhotonInit.isRedrawingFtr);
+        Assert.True(PhotonInit.isLobbyOn);
+
+        // The lobby's buttons answer again.
+        _w.Lobby.PressHangarBtn();
+        _w.Run.Frames(3);
+        Assert.True(_w.World.Scenes.IsLoaded(Hangar.SceneName));
+    }
+
+    [Fact]
+    public void The_nickname_clear_button_empties_the_field_and_keeps_the_name()
+    {
+        _w.Account(100, 100, (100, 0, 0));
+        PhotonInit.nickName = "Maverick";
+        var field = _w.World.Find("i_nickName")!.GetComponent<InputField>()!;
+        field.Value = "Maverick";
+        HangarWorld.Click(_w.World.Find("panel_menu")!.Transform, "btn_X");
+        Assert.Equal("", field.Value);
+        Assert.Equal("Maverick", PhotonInit.nickName);
+        HangarWorld.Click(_w.World.Find("Panel_upper")!.Transform, "btn_coin");
+        Assert.False(PhotonInit.isGoingSomewhere);
+    }
+}
