@@ -24,14 +24,6 @@ public sealed class CloudMoves : Component
         if (p.Z < -8f) Transform.Position = p = new Vector3(Random.Range(-3f, 3f), 20f, 9f);
         float dt = Time.Delta;
         Transform.Position = p - Vector3.UnitZ * (speed * dt);
-        if (PhotonInit.isFtrFired)
-        {
-            if (speed < 5.8f) speed *= FrameRate.Scaled(1.04f, dt);
-        }
-        else if (isUp)
-        {
-            speed = RestSpeed;
-            isUp = false;
-        }
+        FrameRate.TakeOff(ref speed, ref isUp, FrameRate.Scaled(1.04f, dt), 5.8f, RestSpeed);
     }
 }

@@ -25,15 +25,7 @@ public sealed class SkyMoves : Component
         if (p.Z <= -30f) Transform.Position = p = new Vector3(0f, p.Y, 30f);
         float dt = Time.Delta;
         Transform.Position = p - Vector3.UnitZ * (speed * dt);
-        if (PhotonInit.isFtrFired)
-        {
-            // Per 50 Hz step, so a different step length grows it at the same rate per second.
-            if (speed < 3f) speed *= MathF.Pow(1.04f, dt * 50f);
-        }
-        else if (isUp)
-        {
-            speed = RestSpeed;
-            isUp = false;
-        }
+        // Per 50 Hz step, so a different step length grows it at the same rate per second.
+        FrameRate.TakeOff(ref speed, ref isUp, MathF.Pow(1.04f, dt * 50f), 3f, RestSpeed);
     }
 }

@@ -28,7 +28,7 @@ internal static class ScreenLayout
 
     /// <summary>The settings button beside the player button in the upper band.</summary>
     internal static void SettingsButton(UiElement upper) =>
-        Button(upper, "btn_settings", "Settings", new Vector2(180, 84), new Vector2(-24, -62), 22f, Anchor.BottomRight, SkinButton.Blue);
+        Button(upper, "btn_settings", "Settings", new Vector2(180, 84), new Vector2(-24, -62), 20f, Anchor.BottomRight, SkinButton.Blue);
 
     /// <summary>The rows of the results panel: high score, score, time, gold, kills with the streak badge.</summary>
     internal static void Results(UiElement root, ResourceStore res)

@@ -114,11 +114,7 @@ public class LobbyFiguresTests
     [Fact]
     public void A_battle_s_end_draws_every_figure_from_the_records()
     {
-        for (int id = 100; id < 105; id++) PhotonInit.MyFighters.Add(new PhotonInit.FtrInfo(id, 1, 0));
-        PhotonInit.isNewGame = false;
-        PhotonInit.gameMode = 1;
-        GameMgr2.isDead = true;
-        GameMgr2.gameTime = 3725;
+        LobbyWorld.EndOfArenaBattle(3725);
         BasicData.gameScore = 48_210;
         BasicData.hiScore = 1_000_000;
         BasicData.killCount = 17;

@@ -41,13 +41,9 @@ public class LobbyResultsTests
     /// <summary>A lobby that comes back from an arena battle with the given end record.</summary>
     private static LobbyWorld Return(bool quit, int score, int hiScore, int width = 720, int height = 1280)
     {
-        for (int id = 100; id < 105; id++) PhotonInit.MyFighters.Add(new PhotonInit.FtrInfo(id, 1, 0));
-        PhotonInit.isNewGame = false;
-        PhotonInit.gameMode = 1;
+        LobbyWorld.EndOfArenaBattle(75);
         PhotonInit.goldQty = 100;
-        GameMgr2.isDead = true;
         GameMgr2.isQuitGame = quit;
-        GameMgr2.gameTime = 75;
         GameMgr2.cExp_no = 30;
         BasicData.exp_no = 500;
         BasicData.gameScore = score;
