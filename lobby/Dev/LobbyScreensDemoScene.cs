@@ -64,6 +64,8 @@ internal sealed class LobbyScreensDemo : Component
                 GameMgr2.isQuitGame = false;
                 PhotonInit.gameCounter = mode == "devRateUs" ? 4 : 2;
                 PhotonInit.isEverRated = false;
+                // No account id: the made-up results are shown but never saved to the data server.
+                PhotonInit.playerId = 0;
                 lobby.SetGameOver2();
                 break;
         }
