@@ -164,6 +164,27 @@ public class LobbyFiguresTests
         Assert.Equal(fill, b.BarFill, 4);
     }
 
+    [Fact]
+    public void The_player_button_turns_over_at_every_threshold()
+    {
+        var lobby = new LobbyWorld(withAssets: true);
+        var ctl = lobby.LoadLobby();
+        lobby.Run.Frame();
+        var table = BasicData.perkTbl;
+        int sum = 0;
+        for (int k = 1; k < table.GetLength(0); k++)
+        {
+            sum += table[k, 0];
+            BasicData.exp_no = sum - 1;
+            ctl.SetPlayerBtn();
+            Assert.Equal(("LV." + k, table[k, 0] - 1 + "/" + table[k, 0]), (ctl.playerButton.LevelText, ctl.playerButton.BarText));
+            BasicData.exp_no = sum;
+            ctl.SetPlayerBtn();
+            string next = k + 1 < table.GetLength(0) ? "0/" + table[k + 1, 0] : "MAX";
+            Assert.Equal(("LV." + (k + 1), next), (ctl.playerButton.LevelText, ctl.playerButton.BarText));
+        }
+    }
+
     [Theory]
     [InlineData(0UL, 60, 1, "(User ID: )", "Best survival time: 60s", 0f)]
     [InlineData(9UL, 61, 3, "(User ID: )", "Best survival time: 1m 1s", -56f)]
