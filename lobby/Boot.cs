@@ -14,6 +14,7 @@ public static class Boot
         DialogDemoScenes.Register(world);
         LobbyScene.Register(world);
         ServiceDemoScene.Register(world);
+        LobbyScreensDemoScene.Register(world);
         HangarScene.Register(world);
         HangarDemoScene.Register(world);
         AeroAces.Shops.ShopScene.Register(world);
