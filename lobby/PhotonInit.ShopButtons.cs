@@ -125,11 +125,6 @@ public sealed partial class PhotonInit
         return true;
     }
 
-    private void PlayTouch()
-    {
-        if (isSFXon) audioSrc?.PlayOneShot(BasicData.touchBtn);
-    }
-
     private void WireShopButtons()
     {
         canvas?.Find("panel_menu/btn_shop")?.GameObject.GetComponent<Button>()?.OnClick.AddListener(PressShopBtn, 0);
