@@ -71,6 +71,7 @@ public static class LobbyScene
         UiSkin.Panel(root, "panel_rewardList", Anchor.Center, new Vector2(640, 900)).Active(false);
 
         BuildResults(root, res);
+        Screens.DailyLayout.Build(root, menu);
 
         var msg = UiSkin.Dialog(root, "panel_message", new Vector2(660, 540));
         var left = msg.Panel("image_left", Anchor.MiddleLeft, new Vector2(180, 300), new Vector2(115, -30));

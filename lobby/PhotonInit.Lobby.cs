@@ -34,6 +34,12 @@ public sealed partial class PhotonInit
     internal readonly ExitDialog exitDialog = new();
     internal readonly ResultsScreen results = new();
     internal readonly PlayerButton playerButton = new();
+    internal readonly DailyButtons dailyButtons = new();
+    internal readonly MissionScreen missionScreen = new();
+    internal readonly RankingScreen rankingScreen = new();
+    internal readonly RewardListScreen rewardList = new();
+    internal readonly InvitationScreen invitationScreen = new();
+    internal readonly InvitationRewardScreen invitationReward = new();
 
     // Behaviour of the mission, invitation, offer, ranking and decoration screens; each is a
     // no-op until its own file supplies it.
@@ -115,6 +121,12 @@ public sealed partial class PhotonInit
         exitDialog.Bind(this, canvas);
         results.Bind(this, canvas);
         playerButton.Bind(this, canvas);
+        dailyButtons.Bind(this, canvas);
+        missionScreen.Bind(this, canvas);
+        rankingScreen.Bind(this, canvas);
+        rewardList.Bind(this, canvas);
+        invitationScreen.Bind(this, canvas);
+        invitationReward.Bind(this, canvas);
         WireNavigation();
         panelMGM = canvas.Find("panel_MGM");
         i_invCode = panelMGM?.Find("i_invCode")?.GameObject.GetComponent<InputField>();

@@ -25,17 +25,23 @@ public class LobbyFrameLoopTests
     [Fact]
     public void Escape_closes_one_listed_panel_per_press_then_asks_to_quit()
     {
+        var info = _lobby.Panel("panel_playerInfo");
         var settings = _lobby.Panel("panel_settings");
         var mission = _lobby.Panel("panel_mission");
         var exit = _lobby.Panel("panel_exit");
+        info.SetActive(true);
         settings.SetActive(true);
         mission.SetActive(true);
 
+        // The mission panel is a dialog: Escape answers it first, through its own close button.
         Escape();
-        Assert.False(settings.ActiveSelf);
-        Assert.True(mission.ActiveSelf);
+        Assert.False(mission.ActiveSelf);
+        Assert.True(info.ActiveSelf && settings.ActiveSelf);
         Escape();
-        Assert.False(mission.ActiveSelf || exit.ActiveSelf);
+        Assert.False(info.ActiveSelf);
+        Assert.True(settings.ActiveSelf);
+        Escape();
+        Assert.False(settings.ActiveSelf || exit.ActiveSelf);
         Escape();
         Assert.True(exit.ActiveSelf);
         Assert.Equal("QUIT?", exit.TextAt("title/Text").Value);
