@@ -96,7 +96,8 @@ public sealed partial class PhotonInit
         }
         isImgAllDone = true;
         isRankingBusy = false;
-        rankingScreen.Open();
+        // The reward list opened meanwhile stays over the panel.
+        if (!rewardList.IsOpen) rankingScreen.Open();
     }
 
     private void WriteRankingHeader()

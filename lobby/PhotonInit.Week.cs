@@ -22,9 +22,11 @@ public sealed partial class PhotonInit
 
     partial void GetLastSunday() => lastSun = SundayBeforeWeek(World.Clock.LocalNow);
 
-    partial void SetWeekScore()
+    partial void SetWeekScore() => CountWeekScore(World.Clock.LocalNow);
+
+    /// <summary>The battle's score joins the week: the week's best stays, a new week starts from this battle.</summary>
+    internal static void CountWeekScore(DateTime today)
     {
-        var today = World.Clock.LocalNow;
         lastSun = SundayBeforeWeek(today);
         RollWeekScore(today);
         if (BasicData.gameScore > BasicData.weekScore) BasicData.weekScore = BasicData.gameScore;

@@ -76,19 +76,19 @@ internal sealed class DailyDemo : Component
                 lobby.StartRoutine(lobby.GetImgName());
                 if (kind == Kind.Rewards)
                 {
-                    yield return new WaitSeconds(0.2f);
+                    yield return new WaitSeconds(0.5f);
                     lobby.PressRewardsList();
                 }
                 break;
             case Kind.Invite:
-                PhotonInit.isFBon = true;
+                PhotonInit.isFBon = PhotonInit.isFBlogged = true;
                 PhotonInit.myInviCode = "Q1W23ERT45";
                 PhotonInit.invQtyTotal = 34;
                 PhotonInit.invBonus[0] = 1;
                 lobby.ShowMGM();
                 break;
             case Kind.InviteReward:
-                PhotonInit.isFBon = true;
+                PhotonInit.isFBon = PhotonInit.isFBlogged = true;
                 PhotonInit.invQty = 3;
                 lobby.ShowInvitationReward();
                 break;

@@ -29,8 +29,9 @@ internal static class DailyLayout
     private static void MenuButtons(UiElement menu, ResourceStore res)
     {
         IconButton(menu, "btn_mission", "MISSION", res.LoadSprite("Textures/Skin/icon_trophy"), Anchor.BottomRight, new Vector2(-16, 660));
-        IconButton(menu, "btn_leader", "RANK", res.LoadSprite("Textures/Etc/crown"), Anchor.BottomRight, new Vector2(-16, 790));
-        IconButton(menu, "btn_mgm", "INVITE", res.LoadSprite("Textures/Etc/Cashshop_icon_diamon1"), Anchor.BottomLeft, new Vector2(16, 790));
+        // Ranking and invitations flank PLAY, clear of the title above and the shop columns at the sides.
+        IconButton(menu, "btn_leader", "RANK", res.LoadSprite("Textures/Etc/crown"), Anchor.BottomRight, new Vector2(-8, 236));
+        IconButton(menu, "btn_mgm", "INVITE", res.LoadSprite("Textures/Etc/Cashshop_icon_diamon1"), Anchor.BottomLeft, new Vector2(8, 236));
         UiSkin.Picture(menu.Find("btn_mission"), "newSign", "btn_red", Anchor.TopRight, new Vector2(34, 34), new Vector2(6, 6)).Active(false);
         // The card shop's button belongs to the shops; the lobby only needs its badge, so it makes the button when
         // the shops have not.
@@ -99,20 +100,20 @@ internal static class DailyLayout
 
     private static void Ranking(UiElement p, ResourceStore res)
     {
-        p.Rect.SizeDelta = new Vector2(680, 1180);
+        p.Rect.SizeDelta = new Vector2(680, 1210);
         UiSkin.Title(p, "WEEKLY RANKING");
-        p.Image("myBox", null, Anchor.TopCenter, new Vector2(620, 200), new Vector2(0, -100), Shade, raycastTarget: false);
-        p.Image("myImg", res.LoadSprite("Textures/Etc/noFace"), Anchor.TopLeft, new Vector2(100, 100), new Vector2(50, -120), raycastTarget: false);
-        UiSkin.Label(p, "playerName", "", 30, Anchor.TopLeft, new Vector2(300, 40), new Vector2(165, -116), alignment: TextAnchor.MiddleLeft);
-        UiSkin.Label(p, "playerId", "", 18, Anchor.TopLeft, new Vector2(300, 28), new Vector2(165, -156), alignment: TextAnchor.MiddleLeft);
-        UiSkin.Picture(p, "rankIcon", "icon_trophy", Anchor.TopLeft, new Vector2(40, 40), new Vector2(165, -196));
-        UiSkin.Label(p, "myRanking", "", 28, Anchor.TopLeft, new Vector2(240, 40), new Vector2(215, -196), UiSkin.Gold, TextAnchor.MiddleLeft);
-        p.Image("pointsIcon", res.LoadSprite("Textures/Etc/crown"), Anchor.TopLeft, new Vector2(40, 40), new Vector2(165, -244), raycastTarget: false);
-        UiSkin.Label(p, "myPoints", "", 28, Anchor.TopLeft, new Vector2(240, 40), new Vector2(215, -244), alignment: TextAnchor.MiddleLeft);
-        UiSkin.Button(p, "btn_gainRewards", "REWARD", SkinButton.Yellow, Anchor.TopRight, new Vector2(170, 80), new Vector2(-50, -116), 28);
-        UiSkin.Button(p, "btn_rewardList", "LIST", SkinButton.Blue, Anchor.TopRight, new Vector2(170, 72), new Vector2(-50, -210), 28);
+        p.Image("myBox", null, Anchor.TopCenter, new Vector2(620, 200), new Vector2(0, -134), Shade, raycastTarget: false);
+        p.Image("myImg", res.LoadSprite("Textures/Etc/noFace"), Anchor.TopLeft, new Vector2(100, 100), new Vector2(50, -154), raycastTarget: false);
+        UiSkin.Label(p, "playerName", "", 30, Anchor.TopLeft, new Vector2(300, 40), new Vector2(165, -150), alignment: TextAnchor.MiddleLeft);
+        UiSkin.Label(p, "playerId", "", 18, Anchor.TopLeft, new Vector2(300, 28), new Vector2(165, -190), alignment: TextAnchor.MiddleLeft);
+        UiSkin.Picture(p, "rankIcon", "icon_trophy", Anchor.TopLeft, new Vector2(40, 40), new Vector2(165, -230));
+        UiSkin.Label(p, "myRanking", "", 28, Anchor.TopLeft, new Vector2(240, 40), new Vector2(215, -230), UiSkin.Gold, TextAnchor.MiddleLeft);
+        p.Image("pointsIcon", res.LoadSprite("Textures/Etc/crown"), Anchor.TopLeft, new Vector2(40, 40), new Vector2(165, -278), raycastTarget: false);
+        UiSkin.Label(p, "myPoints", "", 28, Anchor.TopLeft, new Vector2(240, 40), new Vector2(215, -278), alignment: TextAnchor.MiddleLeft);
+        UiSkin.Button(p, "btn_gainRewards", "REWARD", SkinButton.Yellow, Anchor.TopRight, new Vector2(170, 80), new Vector2(-50, -150), 28);
+        UiSkin.Button(p, "btn_rewardList", "LIST", SkinButton.Blue, Anchor.TopRight, new Vector2(170, 72), new Vector2(-50, -244), 28);
 
-        var dates = p.Panel("topRankers", Anchor.TopCenter, new Vector2(620, 50), new Vector2(0, -318));
+        var dates = p.Panel("topRankers", Anchor.TopCenter, new Vector2(620, 50), new Vector2(0, -352));
         UiSkin.Label(dates, "weekOf", "WEEK OF", 22, Anchor.MiddleLeft, new Vector2(120, 40), new Vector2(20, 0), alignment: TextAnchor.MiddleLeft);
         string[] slots = { "mon0", "mon1", "slash", "day0", "day1" };
         for (int i = 0; i < slots.Length; i++)
@@ -120,11 +121,11 @@ internal static class DailyLayout
             if (slots[i] == "slash") UiSkin.Label(dates, "slash", "/", 26, Anchor.MiddleLeft, new Vector2(22, 32), new Vector2(145 + i * 24, 0));
             else dates.Image(slots[i], res.LoadSprite("Textures/YellowNos/y0"), Anchor.MiddleLeft, new Vector2(22, 32), new Vector2(145 + i * 24, 0), raycastTarget: false);
         }
-        UiSkin.Label(p, "remainedDay", "", 22, Anchor.TopRight, new Vector2(320, 40), new Vector2(-40, -322), alignment: TextAnchor.MiddleRight);
+        UiSkin.Label(p, "remainedDay", "", 22, Anchor.TopRight, new Vector2(320, 40), new Vector2(-40, -356), alignment: TextAnchor.MiddleRight);
 
-        p.Image("listBack", null, Anchor.TopCenter, new Vector2(628, 686), new Vector2(0, -374), new Color(0f, 0f, 0f, 0.35f), raycastTarget: false);
-        p.ScrollView("Scroll View", Anchor.TopCenter, new Vector2(620, 678), new Vector2(0, -378), contentHeight: 678);
-        UiSkin.Picture(p, "Image6", "icon_clock", Anchor.Center, new Vector2(90, 90), new Vector2(0, -120)).Active(false);
+        p.Image("listBack", null, Anchor.TopCenter, new Vector2(628, 658), new Vector2(0, -408), new Color(0f, 0f, 0f, 0.35f), raycastTarget: false);
+        p.ScrollView("Scroll View", Anchor.TopCenter, new Vector2(620, 650), new Vector2(0, -412), contentHeight: 650);
+        UiSkin.Picture(p, "Image6", "icon_clock", Anchor.Center, new Vector2(90, 90), new Vector2(0, -154)).Active(false);
         UiSkin.Button(p, "btn_close", "OK", SkinButton.Blue, Anchor.BottomCenter, new Vector2(240, 84), new Vector2(0, 24));
         p.AsDialog("btn_close");
     }
@@ -159,7 +160,7 @@ internal static class DailyLayout
         for (int n = 0; n <= 10; n++)
         {
             var (from, dia, box) = PhotonInit.WeekRewards[10 - n];
-            int to = n == 0 ? 1 : PhotonInit.WeekRewards[11 - n].From - 1;
+            int to = n == 10 ? from : PhotonInit.WeekRewards[9 - n].From - 1;
             string places = n == 10 ? "10,000+" : from == to ? "#" + from : from.ToString("N0", System.Globalization.CultureInfo.InvariantCulture) + " - " + to.ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
             var row = p.Image("Image (" + n + ")", null, Anchor.TopCenter, new Vector2(580, 64), new Vector2(0, -110 - n * 70), new Color(0.16f, 0.26f, 0.5f), raycastTarget: false);
             UiSkin.Label(row, "place", places, 26, Anchor.MiddleLeft, new Vector2(220, 50), new Vector2(20, 0), alignment: TextAnchor.MiddleLeft);
@@ -184,7 +185,7 @@ internal static class DailyLayout
 
     private static void Invitation(UiElement p, ResourceStore res)
     {
-        p.Rect.SizeDelta = new Vector2(640, 1060);
+        p.Rect.SizeDelta = new Vector2(640, 1020);
         UiSkin.Title(p);
         CodeField(p, "i_MyInvCode", -150, editable: false);
         CodeField(p, "i_invCode", -280, editable: true);
