@@ -125,10 +125,10 @@ public sealed class MissionTests : IClassFixture<DataMgrServerFixture>
         Assert.Equal(result == ShowResult.Finished, w.Lobby.missionScreen.IsDone(0));
         Assert.False(w.Lobby.missionScreen.IsDone(1));
         Assert.Equal(message, w.MessageTitle);
-        Assert.Equal(result == ShowResult.Finished ? 1 : 0, DataMgr.PendingSaves);
-        if (result != ShowResult.Finished) return;
+        // Only a payment saves: otherwise the server keeps what the account was created with.
         w.Saved();
-        Assert.Equal(rewards.ToString(), w.ServerRecord()["MissionRewards"]);
+        Assert.Equal(result == ShowResult.Finished ? "3211" : "1111", w.ServerRecord()["MissionRewards"]);
+        if (result != ShowResult.Finished) return;
         // A claimed slot is not claimed again.
         w.Lobby.PressMission(0);
         Assert.False(w.Lobby.isVideoAdRunning);
