@@ -67,6 +67,18 @@ internal static class DailyLayout
         return bar;
     }
 
+    /// <summary>One of four reward slots in a row: a framed button "btn" + <paramref name="i"/>.</summary>
+    private static UiElement Slot(UiElement p, ResourceStore res, int i, float y) =>
+        p.Button("btn" + i, sprite: res.LoadSprite("Textures/Buttons/invite_frame0"), anchor: Anchor.TopLeft,
+            size: new Vector2(130, 150), position: new Vector2(34 + i * 146, y));
+
+    /// <summary>The panel's OK at the bottom, which Escape presses too.</summary>
+    private static void CloseButton(UiElement p, float y)
+    {
+        UiSkin.Button(p, "btn_close", "OK", SkinButton.Blue, Anchor.BottomCenter, new Vector2(240, 86), new Vector2(0, y));
+        p.AsDialog("btn_close");
+    }
+
     private static void Done(UiElement slot)
     {
         var done = slot.Image("img_done", null, Anchor.Stretch, new Vector2(-10, -10), color: new Color(0.02f, 0.05f, 0.1f, 0.7f), raycastTarget: false);
@@ -87,15 +99,13 @@ internal static class DailyLayout
         var rewards = new[] { ("Cashshop_icon_gold1", "300"), ("Cashshop_icon_diamon1", "30"), ("Cashshop_icon_gold3", "700"), ("Cashshop_icon_diamon3", "70") };
         for (int i = 0; i < 4; i++)
         {
-            var slot = p.Button("btn" + i, sprite: res.LoadSprite("Textures/Buttons/invite_frame0"), anchor: Anchor.TopLeft,
-                size: new Vector2(130, 150), position: new Vector2(34 + i * 146, -556));
+            var slot = Slot(p, res, i, -556);
             UiSkin.Label(slot, "step", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 22, Anchor.TopLeft, new Vector2(30, 30), new Vector2(8, -6));
             slot.Image("icon", res.LoadSprite("Textures/Etc/" + rewards[i].Item1), Anchor.Center, new Vector2(70, 70), new Vector2(0, 12), raycastTarget: false);
             UiSkin.Label(slot, "qty", rewards[i].Item2, 26, Anchor.BottomCenter, new Vector2(120, 34), new Vector2(0, 8));
             Done(slot);
         }
-        UiSkin.Button(p, "btn_close", "OK", SkinButton.Blue, Anchor.BottomCenter, new Vector2(240, 90), new Vector2(0, 40));
-        p.AsDialog("btn_close");
+        CloseButton(p, 40);
     }
 
     private static void Ranking(UiElement p, ResourceStore res)
@@ -126,8 +136,7 @@ internal static class DailyLayout
         p.Image("listBack", null, Anchor.TopCenter, new Vector2(628, 658), new Vector2(0, -408), new Color(0f, 0f, 0f, 0.35f), raycastTarget: false);
         p.ScrollView("Scroll View", Anchor.TopCenter, new Vector2(620, 650), new Vector2(0, -412), contentHeight: 650);
         UiSkin.Picture(p, "Image6", "icon_clock", Anchor.Center, new Vector2(90, 90), new Vector2(0, -154)).Active(false);
-        UiSkin.Button(p, "btn_close", "OK", SkinButton.Blue, Anchor.BottomCenter, new Vector2(240, 84), new Vector2(0, 24));
-        p.AsDialog("btn_close");
+        CloseButton(p, 24);
     }
 
     /// <summary>One row of the top 100: place, fighter with level and badge, name, week points.</summary>
@@ -172,8 +181,7 @@ internal static class DailyLayout
             if (box > 0)
                 row.Image("box", res.LoadSprite("Textures/Box/b" + (box - 1) + "0"), Anchor.MiddleRight, new Vector2(56, 56), new Vector2(-24, 0), raycastTarget: false);
         }
-        UiSkin.Button(p, "btn_close", "OK", SkinButton.Blue, Anchor.BottomCenter, new Vector2(240, 84), new Vector2(0, 30));
-        p.AsDialog("btn_close");
+        CloseButton(p, 30);
     }
 
     private static void CodeField(UiElement p, string name, float y, bool editable)
@@ -195,8 +203,7 @@ internal static class DailyLayout
         string[] rewards = { "300", "850", "BOX 3", "BOX 4" };
         for (int i = 0; i < 4; i++)
         {
-            var slot = p.Button("btn" + i, sprite: res.LoadSprite("Textures/Buttons/invite_frame0"), anchor: Anchor.TopLeft,
-                size: new Vector2(130, 150), position: new Vector2(34 + i * 146, -746));
+            var slot = Slot(p, res, i, -746);
             UiSkin.Label(slot, "goal", totals[i].ToString(System.Globalization.CultureInfo.InvariantCulture), 24, Anchor.TopCenter, new Vector2(120, 30), new Vector2(0, -6), UiSkin.Gold);
             var icon = i < 2 ? "Textures/Etc/Cashshop_icon_diamon" + (i == 0 ? 1 : 3) : "Textures/Box/b" + (i + 1) + "0";
             slot.Image("icon", res.LoadSprite(icon), Anchor.Center, new Vector2(64, 64), new Vector2(0, 4), raycastTarget: false);
@@ -204,8 +211,7 @@ internal static class DailyLayout
             UiSkin.Label(slot, "qty", "", 20, Anchor.TopRight, new Vector2(60, 26), new Vector2(-4, -34), new Color(0.5f, 1f, 0.5f));
             Done(slot);
         }
-        UiSkin.Button(p, "btn_close", "OK", SkinButton.Blue, Anchor.BottomCenter, new Vector2(240, 84), new Vector2(0, 30));
-        p.AsDialog("btn_close");
+        CloseButton(p, 30);
     }
 
     private static void PendingReward(UiElement p, ResourceStore res)
