@@ -30,7 +30,9 @@ public sealed partial class PhotonInit
 
     partial void SetMission()
     {
-        if (mRewards <= 0 || isMissionSet) return;
+        // The offers first: they tell a new day by the loaded record's "Last_Update", which a new day's mission
+        // save would otherwise have stamped with today already.
+        if (mRewards <= 0 || isMissionSet || !isDailyItemUp) return;
         int today = DayKey(World.Clock.LocalNow);
         mQtyDone = World.Settings.GetInt(MQtyKey, 0);
         bool isStored = TryReadMissionCode(missionStr, out int code);

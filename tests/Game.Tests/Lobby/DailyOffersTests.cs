@@ -108,4 +108,29 @@ public sealed class DailyOffersTests : IClassFixture<DataMgrServerFixture>
         Assert.True(PhotonInit.TryReadOffers(w.ServerRecord()["DailyItems"], BasicData.dailyItem));
         Assert.Equal(1, PhotonInit.OffersDayIdx());
     }
+
+    [Fact]
+    public void On_a_new_day_the_offers_are_drawn_before_the_missions_save_and_both_saves_land_in_order()
+    {
+        var w = new DailyWorld(_server.BaseAddress, new ManualClock(Tuesday));
+        w.Account();
+        w.Saved();
+        // Yesterday's record, as read at login.
+        BasicData.last_update = "260406";
+        PhotonInit.missionDay = 260406;
+        PhotonInit.dailyItemsStr = "100,0,0/104,30,0/202,15,0/203,7,0/";
+        PhotonInit.missionStr = "13";
+        PhotonInit.mRewards = 2211;
+        PhotonInit.isMissionSet = false;
+        PhotonInit.isDailyItemUp = false;
+        w.Lobby.mTimer = -70f;
+        w.Run.Frame();
+        Assert.True(PhotonInit.isNewDay4Shop);
+        Assert.Equal((1111, 260407), (PhotonInit.mRewards, PhotonInit.missionDay));
+        Assert.Equal(2, DataMgr.PendingSaves);
+        w.Saved();
+        var record = w.ServerRecord();
+        Assert.Equal(("1111", PhotonInit.missionStr), (record["MissionRewards"], record["Mission_TL"]));
+        Assert.NotEqual("100,0,0/104,30,0/202,15,0/203,7,0/", record["DailyItems"]);
+    }
 }
