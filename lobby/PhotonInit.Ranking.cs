@@ -35,10 +35,9 @@ public sealed partial class PhotonInit
     /// <summary>The ranking button.</summary>
     public void PressLeaderBtn()
     {
-        if (isGoing2War || isRankingBusy || !CanOpenScreen) return;
+        if (isGoing2War || isRankingBusy || !CanOpenScreen || DataMgr.instance == null) return;
         isRankingBusy = true;
         PlayTouchSound();
-        if (DataMgr.instance == null) return;
         StartRoutine(DataMgr.instance.GetMyRanking(found =>
         {
             isMeInRankings = found;
@@ -49,9 +48,8 @@ public sealed partial class PhotonInit
     /// <summary>Opens the ranking panel, asking for the top 100 once per process.</summary>
     public void GetRanking100()
     {
-        if (rankList.Count == 0)
+        if (rankList.Count == 0 && DataMgr.instance != null)
         {
-            if (DataMgr.instance == null) return;
             StartRoutine(DataMgr.instance.GetRanking100(ok =>
             {
                 if (ok) StartRoutine(GetImgName());
