@@ -12,14 +12,17 @@ public sealed partial class DataMgr
     /// <summary>One queued record write; the first entry of <see cref="Saves"/> is on the wire.</summary>
     public sealed class PendingSave
     {
-        internal PendingSave(string url, KeyValuePair<string, string>[] form, bool isCreation)
+        internal PendingSave(string? url, string file, KeyValuePair<string, string>[] form, bool isCreation)
         {
             Url = url;
+            File = file;
             Form = form;
             IsCreation = isCreation;
         }
 
-        internal string Url { get; }
+        /// <summary>Where it goes; null while the data server was still starting when it was made.</summary>
+        internal string? Url { get; set; }
+        internal string File { get; }
         internal KeyValuePair<string, string>[] Form { get; }
         internal bool IsCreation { get; }
         internal HttpExchange? Exchange { get; set; }
@@ -43,10 +46,13 @@ public sealed partial class DataMgr
     /// <summary>Record writes made and not yet answered, the one on the wire included.</summary>
     public static int PendingSaves => Saves.Count;
 
-    /// <summary>Queues a record write made now; it is sent once every earlier one has been answered.</summary>
-    internal static PendingSave Enqueue(string url, KeyValuePair<string, string>[] form, bool isCreation)
+    /// <summary>
+    /// Queues a record write made now; it is sent once every earlier one has been answered, and not before the data
+    /// server's address is known (the <paramref name="file"/> under it when <paramref name="url"/> is null).
+    /// </summary>
+    internal static PendingSave Enqueue(string? url, string file, KeyValuePair<string, string>[] form, bool isCreation)
     {
-        var save = new PendingSave(url, form, isCreation);
+        var save = new PendingSave(url, file, form, isCreation);
         Saves.Add(save);
         PumpSaves();
         return save;
@@ -60,6 +66,8 @@ public sealed partial class DataMgr
             var head = Saves[0];
             if (head.Exchange == null)
             {
+                if (DataServerConfig.IsPending) return;
+                head.Url ??= Address(head.File);
                 head.Exchange = HttpExchange.PostForm(head.Url, head.Form);
                 return;
             }

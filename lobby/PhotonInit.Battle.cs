@@ -66,8 +66,13 @@ public sealed partial class PhotonInit
     public void SetGameOver2()
     {
         if (gameCounter % 2 == 0 && interstitial is InterstitialAd { IsLoaded: true } ad) ad.Show();
-        if (gameCounter == 4 && !isEverRated) ShowRateUs();
-        if (results.Panel == null) return;
+        // The prompt goes over the results, so it is shown once they are drawn.
+        bool rateUs = gameCounter == 4 && !isEverRated;
+        if (results.Panel == null)
+        {
+            if (rateUs) ShowRateUs();
+            return;
+        }
         bool isBest = false;
         if (GameMgr2.isQuitGame)
         {
@@ -97,9 +102,14 @@ public sealed partial class PhotonInit
             }
         }
         bool tall = (float)World.Input.ScreenHeight / World.Input.ScreenWidth > 2.0f;
-        results.Show(World.Resources, countryCode, tall, isBest, BasicData.hiScore, BasicData.gameScore, BasicData.killCount,
-            GameMgr2.gameTime, BasicData.qty_gold);
+        results.Open(countryCode, tall, isBest);
+        DisplayHiScore();
+        DisplayKills();
+        DisplayPlayTime();
+        DisplayGoldQty();
+        DisplayScore();
         BasicData.qty_gold = 0;
+        if (rateUs) ShowRateUs();
         SetWeekScore();
         if (!GameMgr2.isQuitGame && DataMgr.instance != null) DataMgr.instance.StartRoutine(DataMgr.instance.AddNewUser(1));
         GameMgr2.isQuitGame = false;

@@ -45,7 +45,7 @@ public sealed partial class PhotonInit
             ShowMessage(7, 10);
             return;
         }
-        PlayTouchSound();
+        PlayTouch();
         menu.GiftBadge?.SetActive(false);
         if (invQty <= 0) ShowMGM();
         else ShowInvitationReward();
@@ -104,7 +104,7 @@ public sealed partial class PhotonInit
             return;
         }
         if (invQtyTotal < InvMilestones[idx]) return;
-        PlayTouchSound();
+        PlayTouch();
         invitationScreen.MarkTaken(idx);
         int free = Array.IndexOf(invBonus, 0);
         if (free >= 0) invBonus[free] = idx + 1;

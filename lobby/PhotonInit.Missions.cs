@@ -118,7 +118,7 @@ public sealed partial class PhotonInit
     public void PressMissionBtn()
     {
         if (!isHavingUser || !CanOpenScreen) return;
-        PlayTouchSound();
+        PlayTouch();
         for (int i = 0; i < 4; i++) btns[i] = RewardDigit(i);
         int c = countryCode;
         bool done = mIdx1 > 3;
@@ -144,7 +144,7 @@ public sealed partial class PhotonInit
             if (!isVideoAdRunning) PlayWrongSound();
             return;
         }
-        PlayTouchSound();
+        PlayTouch();
         missionAdIdx = idx + 1;
         PressVideoAd();
     }
@@ -156,7 +156,7 @@ public sealed partial class PhotonInit
         isVideoAdRunning = true;
         if (Adverts.IsReady(Ads.RewardedPlacement))
         {
-            PlayTouchSound();
+            PlayTouch();
             int paying = missionAdIdx;
             Adverts.Show(this, Ads.RewardedPlacement, result => HandleShowResult(result, paying));
             return;
@@ -199,11 +199,6 @@ public sealed partial class PhotonInit
         btns[idx] = 3;
         mRewards = 1000 * btns[0] + 100 * btns[1] + 10 * btns[2] + btns[3];
         if (DataMgr.instance != null) StartRoutine(DataMgr.instance.AddNewUser(1));
-    }
-
-    private void PlayTouchSound()
-    {
-        if (isSFXon) audioSrc?.PlayOneShot(BasicData.touchBtn);
     }
 
     private void PlayWrongSound()

@@ -37,7 +37,7 @@ public sealed partial class PhotonInit
     {
         if (isGoing2War || isRankingBusy || !CanOpenScreen || DataMgr.instance == null) return;
         isRankingBusy = true;
-        PlayTouchSound();
+        PlayTouch();
         StartRoutine(DataMgr.instance.GetMyRanking(found =>
         {
             isMeInRankings = found;
@@ -163,7 +163,7 @@ public sealed partial class PhotonInit
     /// <summary>The reward list button.</summary>
     public void PressRewardsList()
     {
-        PlayTouchSound();
+        PlayTouch();
         rewardList.Show(10 - RewardRow(myRanking), IsRewardClaimable);
     }
 
@@ -175,7 +175,7 @@ public sealed partial class PhotonInit
             PlayWrongSound();
             return;
         }
-        PlayTouchSound();
+        PlayTouch();
         if (DataMgr.instance == null) return;
         isRewardBusy = true;
         StartRoutine(DataMgr.instance.UpdateRanking(ok =>

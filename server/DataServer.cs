@@ -1,4 +1,5 @@
 using AeroAces.Server.Protocol;
+using AeroAces.Server.Rooms;
 using AeroAces.Server.Storage;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
@@ -75,7 +76,11 @@ public sealed class DataServer : IAsyncDisposable
             return 0;
         }).GetAwaiter().GetResult();
 
+        builder.Services.AddRoomService();
+
         var app = builder.Build();
+        app.UseWebSockets();
+        app.MapRoomService();
         new Endpoints(store, clock, app.Services.GetRequiredService<ILoggerFactory>()).Map(app);
         return new DataServer(app, store, settings);
     }

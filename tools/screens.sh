@@ -34,11 +34,21 @@ SHOTS=(
   "devScoring         en 540x960   200"
   "devScoring         ko 540x960   200"
   "devScoringEnd      en 540x960   900"
+  "devHangar          en 540x960   200"
+  "devHangar          th 540x1170  200"
+  "devHangarInfo      en 540x960   200"
+  "devHangarInfo      th 540x960   200"
+  "devHangarGold      en 540x960   200"
+  "devHangarGold      ko 540x960   200"
+  "devHangarUpgrade   en 540x960   200"
+  "devHangarUpgrade   ko 540x960   200"
   "scLobby            en 1400x700  200"
   "scLobby            en 480x1500  200"
   "devLobbyQuit       en 1400x700  200"
   "scBattle2          en 1400x700  200"
   "scBattle2          en 480x1500  200"
+  "devHangar          en 1400x700  200"
+  "devHangar          en 480x1500  200"
 )
 
 out=docs/screenshots/screens.png

@@ -26,6 +26,7 @@ public static class GameWorld
         });
         HostTestScene.Register(world);
         Boot.Configure(world);
+        if (options.NetRoom != null) AeroAces.Lobby.NetRoomEntry.Arm(world, options.NetRoom, options.RoomServer, options.NetName);
         return world;
     }
 

@@ -30,6 +30,9 @@ public sealed class HostOptions
     /// <summary>Print frame-time statistics at exit.</summary>
     public bool FpsLog { get; private set; }
 
+    /// <summary>Draw every texture on its own instead of from the atlas pages (for comparing the two).</summary>
+    public bool NoAtlas { get; private set; }
+
     /// <summary>Window size in pixels (width, height).</summary>
     public int Width { get; private set; } = 540;
 
@@ -41,6 +44,15 @@ public sealed class HostOptions
 
     /// <summary>A shared data server to use instead of starting the game's own; null starts the own one.</summary>
     public Uri? DataServer { get; private set; }
+
+    /// <summary>A room of the networked battle to join once the lobby has loaded the account; null: none.</summary>
+    public string? NetRoom { get; private set; }
+
+    /// <summary>The room server for <see cref="NetRoom"/>; null for the data server the game uses.</summary>
+    public Uri? RoomServer { get; private set; }
+
+    /// <summary>The player's name in the room; null for the lobby's nickname.</summary>
+    public string? NetName { get; private set; }
 
     /// <summary>The option list shown by --help and after an error.</summary>
     public const string Usage =
@@ -54,7 +66,11 @@ public sealed class HostOptions
         "  --lang CODE            language in place of the system's (en, ko, ja, zh-TW, zh-CN, es, vi, th, id, ...)\n" +
         "  --size WxH             window size in pixels (default 540x960)\n" +
         "  --fps-log              print frame-time statistics at exit\n" +
+        "  --no-atlas             draw every texture on its own, not from the atlas pages\n" +
         "  --data-server URL      use this data server instead of starting the game's own on 127.0.0.1\n" +
+        "  --net-room NAME        join or create this networked battle room (the name ends in the theme digit)\n" +
+        "  --room-server URL      room server for --net-room (default: the data server the game uses)\n" +
+        "  --net-name NAME        player name in the room (default: the lobby's nickname)\n" +
         "  --help                 show this list";
 
     /// <summary>Parses <paramref name="args"/>; on a bad command line returns null and sets <paramref name="error"/>.</summary>
@@ -85,6 +101,9 @@ public sealed class HostOptions
                     break;
                 case "--fps-log":
                     o.FpsLog = true;
+                    break;
+                case "--no-atlas":
+                    o.NoAtlas = true;
                     break;
                 case "--screenshot":
                     o.ScreenshotPath = Value();
@@ -117,9 +136,20 @@ public sealed class HostOptions
                     o.Language = lang;
                     break;
                 case "--data-server":
-                    if (!Uri.TryCreate(Value(), UriKind.Absolute, out var server) || (server.Scheme != Uri.UriSchemeHttp && server.Scheme != Uri.UriSchemeHttps))
-                        return Fail("--data-server needs an http or https address", out error);
-                    o.DataServer = server.AbsoluteUri.EndsWith('/') ? server : new Uri(server.AbsoluteUri + "/");
+                    if (!TryServer(Value(), out var server)) return Fail("--data-server needs an http or https address", out error);
+                    o.DataServer = server;
+                    break;
+                case "--net-room":
+                    o.NetRoom = Value();
+                    if (AeroAces.Rooms.RoomRules.CheckRoomName(o.NetRoom) is { } roomError) return Fail("--net-room: " + roomError, out error);
+                    break;
+                case "--room-server":
+                    if (!TryServer(Value(), out var rooms)) return Fail("--room-server needs an http or https address", out error);
+                    o.RoomServer = rooms;
+                    break;
+                case "--net-name":
+                    o.NetName = Value();
+                    if (string.IsNullOrWhiteSpace(o.NetName)) return Fail("--net-name needs a name", out error);
                     break;
                 case "--size":
                     if (!TrySize(Value(), out int w, out int h)) return Fail("--size needs WIDTHxHEIGHT, for example 540x960", out error);
@@ -138,6 +168,14 @@ public sealed class HostOptions
     {
         error = message;
         return null;
+    }
+
+    // An http or https base address, ending in "/" so that paths resolve below it.
+    private static bool TryServer(string? text, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Uri? server)
+    {
+        if (!Uri.TryCreate(text, UriKind.Absolute, out server) || (server.Scheme != Uri.UriSchemeHttp && server.Scheme != Uri.UriSchemeHttps)) return false;
+        if (!server.AbsoluteUri.EndsWith('/')) server = new Uri(server.AbsoluteUri + "/");
+        return true;
     }
 
     private static bool TryCount(string? text, int min, out int value) =>

@@ -12,6 +12,7 @@ public sealed class HostOptionsTests
             "--screenshot", "/tmp/a.png", "--after-frames", "30", "--frames=90", "--scene", "scBattle2", "--seed", "-7",
             "--settings-dir", "/tmp/s", "--lang", "zh-TW", "--fps-log", "--size", "720x1280",
             "--data-server", "http://10.0.0.5:8369",
+            "--net-room", "Sky7", "--room-server", "http://10.0.0.6:9000", "--net-name", "pilot",
         }, out var error);
         Assert.Null(error);
         Assert.NotNull(o);
@@ -20,6 +21,7 @@ public sealed class HostOptionsTests
         Assert.True(o.FpsLog);
         Assert.Equal((720, 1280), (o.Width, o.Height));
         Assert.Equal("http://10.0.0.5:8369/", o.DataServer!.AbsoluteUri);
+        Assert.Equal(("Sky7", "http://10.0.0.6:9000/", "pilot"), (o.NetRoom, o.RoomServer!.AbsoluteUri, o.NetName));
     }
 
     [Fact]
@@ -43,6 +45,9 @@ public sealed class HostOptionsTests
     [InlineData("--fps-log=yes", "takes no value")]
     [InlineData("--data-server ftp://x/", "--data-server")]
     [InlineData("--data-server 127.0.0.1", "--data-server")]
+    [InlineData("--net-room Sky", "must end in a digit")]
+    [InlineData("--room-server ws://x/", "--room-server")]
+    [InlineData("--net-name", "--net-name")]
     public void RefusesBadCommandLines(string args, string message)
     {
         Assert.Null(HostOptions.Parse(args.Split(' '), out var error));

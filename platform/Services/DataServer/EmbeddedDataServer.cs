@@ -20,6 +20,9 @@ public sealed class EmbeddedDataServer : IDisposable
     /// <summary>The server's base address, e.g. "http://127.0.0.1:41234/".</summary>
     public Uri BaseAddress { get; }
 
+    /// <summary>The server process's id (benchmarks read its CPU time).</summary>
+    public int ProcessId => _process.Id;
+
     /// <summary>Whether the server process still runs.</summary>
     public bool IsRunning => !_disposed && !_process.HasExited;
 

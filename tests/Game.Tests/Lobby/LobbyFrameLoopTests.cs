@@ -25,20 +25,15 @@ public class LobbyFrameLoopTests
     [Fact]
     public void Escape_closes_one_listed_panel_per_press_then_asks_to_quit()
     {
-        var info = _lobby.Panel("panel_playerInfo");
         var settings = _lobby.Panel("panel_settings");
         var mission = _lobby.Panel("panel_mission");
         var exit = _lobby.Panel("panel_exit");
-        info.SetActive(true);
         settings.SetActive(true);
         mission.SetActive(true);
 
-        // The mission panel is a dialog: Escape answers it first, through its own close button.
+        // Both are dialogs: Escape answers the top one (the later sibling), through its own close button.
         Escape();
         Assert.False(mission.ActiveSelf);
-        Assert.True(info.ActiveSelf && settings.ActiveSelf);
-        Escape();
-        Assert.False(info.ActiveSelf);
         Assert.True(settings.ActiveSelf);
         Escape();
         Assert.False(settings.ActiveSelf || exit.ActiveSelf);
@@ -89,6 +84,7 @@ public class LobbyFrameLoopTests
         _lobby.Run.Frame();
         PhotonInit.isErrorAWS2 = false;
         var box = _lobby.Panel("panel_message");
+        _lobby.World.UI.Layout(); // as the next frame lays out at its start
         Assert.Same(box, _lobby.World.UI.TopDialog?.GameObject);
         Click();
         Assert.False(PhotonInit.isFtrFired);
