@@ -12,6 +12,7 @@ public static class Boot
         AeroAces.Content.TextSamplesScene.Register(world);
         ScoringDemoScene.Register(world);
         DialogDemoScenes.Register(world);
+        DailyDemoScenes.Register(world);
         LobbyScene.Register(world);
         ServiceDemoScene.Register(world);
         LobbyScreensDemoScene.Register(world);

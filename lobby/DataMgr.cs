@@ -18,8 +18,6 @@ public sealed partial class DataMgr : Component
     /// <summary>The data-server client of the newest lobby.</summary>
     public static DataMgr? instance;
 
-    internal static void ResetForTests() => instance = null;
-
     public string urlReadData;
     public string urlReadData2;
     public string urlAddData;
@@ -94,23 +92,20 @@ public sealed partial class DataMgr : Component
     {
         var form = PrepareRecord(addCode);
         if (PhotonInit.playerId <= ReservedIds) yield break;
-        if (DataServerConfig.IsPending) yield return Wait.Nested(AwaitAddress());
-        var www = HttpExchange.PostForm(urlAddNewData, form);
-        yield return www;
-        if (www.Error == null && www.Text == "100") PhotonInit.isHavingUser = true;
-        else PhotonInit.isErrorAWS = true;
+        var save = Enqueue(DataServerConfig.IsPending ? null : urlAddNewData, "add_newData.php", form, isCreation: true);
+        yield return Wait.Nested(WaitFor(save));
     }
 
-    /// <summary>Saves the whole user record; with add code 1 this is the profile save.</summary>
+    /// <summary>
+    /// Saves the whole user record as it stands now; with add code 1 this is the profile save. The record joins the
+    /// save queue at once and the routine waits for its answer; the save goes on when the routine is stopped.
+    /// </summary>
     public IEnumerator<Wait?> AddNewUser(int addCode)
     {
         var form = PrepareRecord(addCode);
         if (PhotonInit.playerId <= ReservedIds) yield break;
-        if (DataServerConfig.IsPending) yield return Wait.Nested(AwaitAddress());
-        var www = HttpExchange.PostForm(urlAddData, form);
-        yield return www;
-        if (www.Error == null) PhotonInit.isHavingUser = true;
-        else PhotonInit.isErrorAWS = true;
+        var save = Enqueue(DataServerConfig.IsPending ? null : urlAddData, "add_data.php", form, isCreation: false);
+        yield return Wait.Nested(WaitFor(save));
     }
 
     /// <summary>Reads the record of <see cref="PhotonInit.playerId"/>: the player's own, or the version record.</summary>

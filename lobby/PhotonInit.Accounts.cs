@@ -281,6 +281,8 @@ public sealed partial class PhotonInit
     public void FBlogOut()
     {
         Social.LogOut();
+        // The entry of a friend's code belongs to the account leaving: the next one may enter its own.
+        isCheckingInv = false;
         isFBon = false;
         ClearUserInfo();
         isMissionSet = false;
