@@ -156,7 +156,7 @@ public sealed class InvitationTests : IClassFixture<DataMgrServerFixture>
         w.Account();
         w.Lobby.PressMGM();
         w.Run.Frames(2);
-        Assert.Equal("To use this function, you need to log in to Facebook.", w.Lobby.messageBox.Message);
+        Assert.Equal("To use this function, you need to log in to the social network.", w.Lobby.messageBox.Message);
         Assert.False(w.Lobby.invitationScreen.IsOpen);
 
         // A social account that has entered a code, then logs out: the next account may enter one.
