@@ -74,11 +74,20 @@ public sealed partial class DataMgr : Component
         else PhotonInit.isErrorAWS = true;
     }
 
-    /// <summary>Saves the whole user record; with add code 1 this is the profile save.</summary>
+    /// <summary>
+    /// Saves the whole user record; with add code 1 this is the profile save. It fails without sending while no record
+    /// has been read or created in this run: the profile in memory is then not the player's (its read failed or is
+    /// still pending) and would overwrite the stored record with an empty one.
+    /// </summary>
     public IEnumerator<Wait?> AddNewUser(int addCode)
     {
         var form = PrepareRecord(addCode);
         if (PhotonInit.playerId <= ReservedIds) yield break;
+        if (!PhotonInit.isHavingUser)
+        {
+            PhotonInit.isErrorAWS = true;
+            yield break;
+        }
         var www = HttpExchange.PostForm(urlAddData, form);
         yield return www;
         if (www.Error == null) PhotonInit.isHavingUser = true;
@@ -88,20 +97,20 @@ public sealed partial class DataMgr : Component
     /// <summary>Reads the record of <see cref="PhotonInit.playerId"/>: the player's own, or the version record.</summary>
     public IEnumerator<Wait?> GetUserInfo(bool isGettingInfo, Action<bool>? callback)
     {
-        var www = HttpExchange.PostForm(urlReadData, Fields("User_Id", Id(PhotonInit.playerId)));
+        var www = HttpExchange.PostForm(urlReadData, Fields("User_Id", Id(PhotonInit.playerId)), rows: true);
         yield return www;
         if (!ReadAnswer(www, callback)) yield break;
-        if (isGettingInfo) DispScoreList(www.Text);
-        else GetVersion(www.Text);
+        if (isGettingInfo) DispScoreList(www.Rows!);
+        else GetVersion(www.Rows!);
     }
 
     /// <summary>Reads the newest record made on this device.</summary>
     public IEnumerator<Wait?> ReadDeviceId(Action<bool>? callback)
     {
-        var www = HttpExchange.PostForm(urlReadData3, Fields("FD5Print", PhotonInit.fd5Print));
+        var www = HttpExchange.PostForm(urlReadData3, Fields("FD5Print", PhotonInit.fd5Print), rows: true);
         yield return www;
         if (!ReadAnswer(www, callback)) yield break;
-        DispScoreList(www.Text);
+        DispScoreList(www.Rows!);
     }
 
     /// <summary>Asks the server to accept the invitation code the player typed.</summary>
@@ -125,11 +134,11 @@ public sealed partial class DataMgr : Component
     /// <summary>Reads the player's place in the weekly ranking.</summary>
     public IEnumerator<Wait?> GetMyRanking(Action<bool>? callback)
     {
-        var www = HttpExchange.PostForm(urlGetRanking, Fields("User_Id", Id(PhotonInit.playerId)));
+        var www = HttpExchange.PostForm(urlGetRanking, Fields("User_Id", Id(PhotonInit.playerId)), rows: true);
         yield return www;
-        if (www.Error == null && RowCount(www.Text) == 1)
+        if (www.Error == null && www.Rows?.Count == 1)
         {
-            GetMyRankingData(www.Text);
+            GetMyRankingData(www.Rows);
             callback?.Invoke(true);
         }
         else
@@ -141,11 +150,11 @@ public sealed partial class DataMgr : Component
     /// <summary>Reads the week's top 100 into <see cref="PhotonInit.rankList"/>.</summary>
     public IEnumerator<Wait?> GetRanking100(Action<bool>? callback)
     {
-        var www = HttpExchange.Get(urlGetRanking100);
+        var www = HttpExchange.Get(urlGetRanking100, rows: true);
         yield return www;
-        if (www.Error == null && RowCount(www.Text) >= 1)
+        if (www.Error == null && www.Rows?.Count >= 1)
         {
-            Get100RankingData(www.Text);
+            Get100RankingData(www.Rows);
             callback?.Invoke(true);
         }
         else
@@ -185,13 +194,16 @@ public sealed partial class DataMgr : Component
     /// <summary>The read steps shared by the two record reads; true when a row is there to apply.</summary>
     private static bool ReadAnswer(HttpExchange www, Action<bool>? callback)
     {
-        if (www.Error != null)
+        // Only a row list says whether the record exists. Anything else (a proxy's page, a body cut short, an empty
+        // answer) is a failed read: taken as "no record" it would have the lobby create a fresh profile under the
+        // player's id, and the next save would overwrite the real record with it.
+        if (www.Error != null || www.Rows == null)
         {
             PhotonInit.isErrorAWS2 = true;
             callback?.Invoke(false);
             return false;
         }
-        if (RowCount(www.Text) < 1)
+        if (www.Rows.Count < 1)
         {
             callback?.Invoke(false);
             return false;
@@ -200,9 +212,6 @@ public sealed partial class DataMgr : Component
         callback?.Invoke(true);
         return true;
     }
-
-    /// <summary>Rows of a JSON answer; 0 for an empty answer or one that is not a JSON array.</summary>
-    private static int RowCount(string text) => JsonRows.TryParse(text, out var rows) ? rows.Count : 0;
 
     private IClock Clock() => GameObject?.World?.Clock ?? DefaultClock;
 
