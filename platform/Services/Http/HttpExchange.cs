@@ -101,7 +101,9 @@ public sealed class HttpExchange : Wait
             var body = await ReadCapped(answer.Content, limit.Token).ConfigureAwait(false);
             if (body == null)
                 return Failed(TooLarge);
-            string text = encoding.GetString(body);
+            // A byte-order mark is no part of the text (as the framework's own string reading has it).
+            int skip = body.AsSpan().StartsWith(encoding.Preamble) ? encoding.Preamble.Length : 0;
+            string text = encoding.GetString(body, skip, body.Length - skip);
             JsonRows? parsed = null;
             if (rows && JsonRows.TryParse(text, out var read)) parsed = read;
             return new Answer(text, parsed, null);

@@ -72,6 +72,20 @@ public sealed class DataMgrHostileServerTests : IDisposable
     }
 
     [Fact]
+    public void A_row_list_with_a_byte_order_mark_and_a_named_charset_is_read()
+    {
+        byte[] body = [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes("[" + Row + "]")];
+        using var server = new HostileServer(HostileServer.Answer("application/json; charset=\"UTF-8\"", body));
+        var lobby = new DataMgrWorld(server.BaseAddress);
+        PhotonInit.playerId = PlayerId;
+        bool? found = null;
+        lobby.Complete(lobby.Mgr.GetUserInfo(true, ok => found = ok));
+        Assert.True(found);
+        Assert.False(PhotonInit.isErrorAWS2);
+        Assert.Equal((5000, 70, 1), (PhotonInit.diaQty, PhotonInit.goldQty, PhotonInit.MyFighters.Count));
+    }
+
+    [Fact]
     public void Account_lookups_that_fail_create_no_account()
     {
         using var server = new HostileServer(HostileServer.Answer("text/html", "<html>portal</html>"));
