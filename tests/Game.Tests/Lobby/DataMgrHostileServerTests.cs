@@ -31,26 +31,29 @@ public sealed class DataMgrHostileServerTests : IDisposable
         return Encoding.UTF8.GetBytes(body.Append(Row).Append(']').ToString());
     }
 
-    public static TheoryData<string, byte[]> BadAnswers => new()
+    // Only the names go through the test framework, which copies theory data value by value.
+    private static readonly Dictionary<string, Func<byte[]>> BadAnswers = new()
     {
-        { "garbage", HostileServer.Answer("text/plain", "x7#!q") },
-        { "a captive portal's page", HostileServer.Answer("text/html", "<html><body>Sign in to use this network</body></html>") },
-        { "a body cut short", HostileServer.Answer("application/json", "[" + Row[..40], length: 400) },
-        { "an empty body", HostileServer.Answer("application/json", "") },
-        { "an object, not rows", HostileServer.Answer("application/json", Row) },
-        { "rows that are not objects", HostileServer.Answer("application/json", "[1,2]") },
-        { "a charset with no decoder", HostileServer.Answer("application/json; charset=bogus", "[" + Row + "]") },
-        { "utf-7", HostileServer.Answer("application/json; charset=utf-7", "[" + Row + "]") },
-        { "ten megabytes", HostileServer.Answer("application/json", Huge()) },
-        { "ten megabytes with no length", HostileServer.Answer("application/json", Huge(), announced: false) },
-        { "an error status", HostileServer.Answer("text/plain", "", status: "502 Bad Gateway") },
+        ["garbage"] = () => HostileServer.Answer("text/plain", "x7#!q"),
+        ["a captive portal's page"] = () => HostileServer.Answer("text/html", "<html><body>Sign in to use this network</body></html>"),
+        ["a body cut short"] = () => HostileServer.Answer("application/json", "[" + Row[..40], length: 400),
+        ["an empty body"] = () => HostileServer.Answer("application/json", ""),
+        ["an object, not rows"] = () => HostileServer.Answer("application/json", Row),
+        ["rows that are not objects"] = () => HostileServer.Answer("application/json", "[1,2]"),
+        ["a charset with no decoder"] = () => HostileServer.Answer("application/json; charset=bogus", "[" + Row + "]"),
+        ["utf-7"] = () => HostileServer.Answer("application/json; charset=utf-7", "[" + Row + "]"),
+        ["ten megabytes"] = () => HostileServer.Answer("application/json", Huge()),
+        ["ten megabytes with no length"] = () => HostileServer.Answer("application/json", Huge(), announced: false),
+        ["an error status"] = () => HostileServer.Answer("text/plain", "", status: "502 Bad Gateway"),
     };
 
+    public static TheoryData<string> BadAnswerNames => [.. BadAnswers.Keys];
+
     [Theory]
-    [MemberData(nameof(BadAnswers))]
-    public void A_record_read_that_gets_no_rows_fails_and_nothing_overwrites_the_record(string why, byte[] answer)
+    [MemberData(nameof(BadAnswerNames))]
+    public void A_record_read_that_gets_no_rows_fails_and_nothing_overwrites_the_record(string why)
     {
-        using var server = new HostileServer(answer);
+        using var server = new HostileServer(BadAnswers[why]());
         var lobby = new DataMgrWorld(server.BaseAddress);
         PhotonInit.playerId = PlayerId;
         PhotonInit.fd5Print = "device";
