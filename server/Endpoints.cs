@@ -69,6 +69,10 @@ internal sealed class Endpoints
         var path = context.Request.Path;
         if (path.HasValue && path.Value!.StartsWith("//", StringComparison.Ordinal))
             context.Request.Path = new PathString("/" + path.Value.TrimStart('/'));
+        // A body past the limit is never read to its end, so the connection closes after the answer: say so in the
+        // answer, or the client may send its next request down a connection that is closing.
+        if (context.Request.ContentLength > DataServer.MaxBodyBytes)
+            context.Response.Headers.Connection = "close";
         try
         {
             await next(context);
