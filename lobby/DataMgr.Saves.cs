@@ -81,6 +81,16 @@ public sealed partial class DataMgr
         }
     }
 
+    /// <summary>Whether an account creation waits in the queue: saves behind it land after it.</summary>
+    private static bool IsCreationQueued()
+    {
+        for (int i = 0; i < Saves.Count; i++)
+        {
+            if (Saves[i].IsCreation) return true;
+        }
+        return false;
+    }
+
     protected override void OnFrame() => PumpSaves();
 
     /// <summary>A routine that waits for <paramref name="save"/> to be answered.</summary>

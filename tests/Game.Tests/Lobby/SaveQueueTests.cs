@@ -125,6 +125,7 @@ public sealed class SaveQueueTests : IClassFixture<DataMgrServerFixture>
         PhotonInit.playerId = DailyWorld.NewId();
         PhotonInit.fd5Print = "queue" + PhotonInit.playerId;
         PhotonInit.MyFighters.Add(new PhotonInit.FtrInfo(100, 0, 0));
+        PhotonInit.isHavingUser = true;   // as after the record's read: a profile save is sent only then
     }
 
     private static void Drain(DataMgrWorld w) => Assert.True(w.Run.Until(() =>
