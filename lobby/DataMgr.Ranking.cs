@@ -18,10 +18,12 @@ public sealed partial class DataMgr
         }
     }
 
-    /// <summary>Appends the first 100 rows of the top list to <see cref="PhotonInit.rankList"/>.</summary>
+    /// <summary>Puts the first 100 rows of the top list into <see cref="PhotonInit.rankList"/>.</summary>
     public void Get100RankingData(string text)
     {
         if (!JsonRows.TryParse(text, out var rows)) return;
+        // One answer is the whole list: a second answer replaces the rows instead of adding them again.
+        PhotonInit.rankList.Clear();
         for (int r = 0; r < rows.Count && r < TopRows; r++)
         {
             ulong.TryParse(rows.GetText(r, "User_Id"), System.Globalization.NumberStyles.None,

@@ -18,6 +18,7 @@ public sealed partial class DataMgr
     internal KeyValuePair<string, string>[] PrepareRecord(int addCode)
     {
         GetTimes();
+        PhotonInit.RollWeekScore(Clock().LocalNow);
         BasicData.last_update = today6;
         if (PhotonInit.mRewards == 0) PhotonInit.mRewards = 1111;
         var model = GameObject?.World?.Device.Model ?? "";

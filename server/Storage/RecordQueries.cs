@@ -34,8 +34,9 @@ internal static class RecordQueries
 
     private const string CodeTakenSql = "SELECT COUNT(*) FROM users WHERE invcode = @p0 AND user_id <> @p1";
     private const string DeviceSql = "SELECT fd5print FROM users WHERE user_id = @p0";
+    // A week's score is the best battle of that week: a save never lowers it.
     private const string WeekUpsert = "INSERT INTO week_scores (user_id, week, score, got_reward) VALUES (@p0, @p1, @p2, 0) "
-        + "ON CONFLICT (user_id, week) DO UPDATE SET score = excluded.score";
+        + "ON CONFLICT (user_id, week) DO UPDATE SET score = CASE WHEN excluded.score > week_scores.score THEN excluded.score ELSE week_scores.score END";
     private static readonly string RedeemSql = $"UPDATE users SET invqty = invqty + 1 WHERE invcode = @p0 AND invcode <> '' "
         + $"AND user_id > {ReservedMax} AND invqty < {InvQtyCap}";
     // Players without a fighter to show take no place: neither in the top list nor in anyone's rank.
@@ -249,8 +250,14 @@ internal static class RecordQueries
                 sql.Append(", ");
             string column = Fields[i].Column;
             sql.Append(column).Append(" = ");
+            // The server owns the count of uses: a save moves what the client says it has paid (its total
+            // "InvQtyAll", never lowered, never past the uses made) from pending to paid, so a use that
+            // arrives after the client's last read stays pending and a repeated save pays nothing twice.
+            // The pending count the client sends (its own, or its own + 99999) is not trusted.
             if (i == RecordFields.InvQty)
-                sql.Append($"CASE WHEN @p{i} >= {KeepInvQty} THEN invqty ELSE @p{i} END");
+                sql.Append($"invqty - ({PaidSql(RecordFields.InvQtyAll)} - invqtyall)");
+            else if (i == RecordFields.InvQtyAll)
+                sql.Append(PaidSql(i));
             else if (i == RecordFields.DailyItems)
                 sql.Append($"CASE WHEN @p{i} = '' THEN dailyitems ELSE @p{i} END");
             else
@@ -261,6 +268,10 @@ internal static class RecordQueries
         sql.Append($" WHERE user_id = @p0 AND (user_id >= {LocalLimit} OR fd5print = @p{RecordFields.Fd5Print})");
         return sql.ToString();
     }
+
+    /// <summary>The paid total a save leaves: the client's, held between the stored total and all uses made.</summary>
+    private static string PaidSql(int p) =>
+        $"CASE WHEN @p{p} <= invqtyall THEN invqtyall WHEN @p{p} >= invqtyall + invqty THEN invqtyall + invqty ELSE @p{p} END";
 
     private static string BuildReadBackSelect()
     {

@@ -93,11 +93,22 @@ public abstract class ProtocolTests : IDisposable
         Assert.Equal(450, row.GetProperty("Dia_Qty").GetInt32());
         Assert.Equal("100,30,0/103,30,0/201,15,0/204,7,0/", row.GetProperty("DailyItems").GetString());
 
-        // The save after paying sends the count itself, and no daily offers: the stored ones stay.
-        await Save(server, new Record(Social, Device).With("InvCode", "Q1W23ERT45").With("InvQty", "0").With("DailyItems", ""));
+        // The save after paying two of them (the client read 2, a third use came since) reports its paid total and
+        // sends no daily offers: the third use stays pending, the stored offers stay.
+        await Save(server, new Record(Social, Device).With("InvCode", "Q1W23ERT45").With("InvQty", "0").With("InvQtyAll", "2").With("DailyItems", ""));
         row = await ReadOne(server, Social);
-        Assert.Equal(0, row.GetProperty("InvQty").GetInt32());
+        Assert.Equal((1, 2), (row.GetProperty("InvQty").GetInt32(), row.GetProperty("InvQtyAll").GetInt32()));
         Assert.Equal("100,30,0/103,30,0/201,15,0/204,7,0/", row.GetProperty("DailyItems").GetString());
+
+        // The same save again pays nothing twice; a total below the stored one or past the uses made is held.
+        await Save(server, new Record(Social, Device).With("InvCode", "Q1W23ERT45").With("InvQty", "0").With("InvQtyAll", "2"));
+        row = await ReadOne(server, Social);
+        Assert.Equal((1, 2), (row.GetProperty("InvQty").GetInt32(), row.GetProperty("InvQtyAll").GetInt32()));
+        await Save(server, new Record(Social, Device).With("InvCode", "Q1W23ERT45").With("InvQty", "0").With("InvQtyAll", "0"));
+        Assert.Equal(2, (await ReadOne(server, Social)).GetProperty("InvQtyAll").GetInt32());
+        await Save(server, new Record(Social, Device).With("InvCode", "Q1W23ERT45").With("InvQty", "0").With("InvQtyAll", "50"));
+        row = await ReadOne(server, Social);
+        Assert.Equal((0, 3), (row.GetProperty("InvQty").GetInt32(), row.GetProperty("InvQtyAll").GetInt32()));
     }
 
     [SkippableFact]
@@ -174,6 +185,8 @@ public abstract class ProtocolTests : IDisposable
         await Save(server, new Record(Local + 1, Device, "261214").With("Week_Score", "900"));
         await Save(server, new Record(Local + 2, Device, "261220").With("Week_Score", "4000"));
         await Save(server, new Record(Local + 3, Device, "261217").With("Week_Score", "900"));
+        // A lower battle later in the same week does not take the week's best away.
+        await Save(server, new Record(Local + 1, Device, "261219").With("Week_Score", "500"));
         await Save(server, new Record(Local + 2, Device, "261222").With("Week_Score", "10"));
         await Save(server, new Record(Local + 4, Device, "261221").With("Week_Score", "99999"));
         await Save(server, new Record(Local + 5, Device, "261216").With("Week_Score", "0"));

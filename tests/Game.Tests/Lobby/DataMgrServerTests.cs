@@ -129,6 +129,42 @@ public sealed class DataMgrServerTests : IClassFixture<DataMgrServerFixture>
     }
 
     [Fact]
+    public void Requests_made_while_the_server_starts_wait_for_its_address_and_then_go_through()
+    {
+        // The lobby is made before the address is known, as the window opens while the host starts its server.
+        var lobby = new DataMgrWorld(null);
+        DataServerConfig.BeginStarting();
+        PhotonInit.playerId = 369;
+        bool? found = null;
+        var routine = lobby.Mgr.StartRoutine(lobby.Mgr.GetUserInfo(false, ok => found = ok));
+        lobby.Run.Frames(30);
+        Assert.False(routine.IsDone);
+        Assert.Null(found);
+        Assert.False(PhotonInit.isErrorAWS2);
+
+        DataServerConfig.BaseAddress = _server.BaseAddress;
+        lobby.WaitFor(routine);
+        Assert.True(found);
+        Assert.Equal(DataMgrServerFixture.AppVersion, PhotonInit.verStr);
+    }
+
+    [Fact]
+    public void A_server_that_never_comes_fails_the_waiting_request_as_without_one()
+    {
+        var lobby = new DataMgrWorld(null);
+        DataServerConfig.BeginStarting();
+        PhotonInit.playerId = 369;
+        bool? found = null;
+        var routine = lobby.Mgr.StartRoutine(lobby.Mgr.GetUserInfo(false, ok => found = ok));
+        lobby.Run.Frames(5);
+        Assert.False(routine.IsDone);
+        DataServerConfig.GiveUp();
+        lobby.WaitFor(routine);
+        Assert.Equal(false, found);
+        Assert.True(PhotonInit.isErrorAWS2);
+    }
+
+    [Fact]
     public void The_version_record_gives_the_newest_version()
     {
         var lobby = new DataMgrWorld(_server.BaseAddress);
