@@ -23,5 +23,6 @@ public static class Boot
         AeroAces.Shops.ShopDemoScene.Register(world);
         // The arena last: it registers its stand-in lobby only when no lobby is registered yet.
         ArenaSetup.Register(world);
+        AeroAces.NetBattle.NetBattleSetup.Register(world);
     }
 }

@@ -177,8 +177,8 @@ public sealed partial class PhotonInit
         panel_black?.SetActive(false);
     }
 
-    // The networked battle is not part of this build, so only the arena battle can have ended.
-    private static bool BattleEnded() => gameMode != 0 && GameMgr2.isDead;
+    // Each battle keeps its own end record; the mode says which one the lobby came back from.
+    private static bool BattleEnded() => gameMode != 0 ? GameMgr2.isDead : GameMgr.isDead;
 
     private void FirstStart()
     {
