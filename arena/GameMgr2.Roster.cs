@@ -155,6 +155,7 @@ public sealed partial class GameMgr2
             td.isOutOfGame = false;
             td.isExploded = false;
             td.uName = uName;
+            if (reused) td.SetParked(false);
         }
 
         StartRoutine(FighterUp(go.Transform));

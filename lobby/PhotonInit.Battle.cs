@@ -69,8 +69,13 @@ public sealed partial class PhotonInit
     private void ShowResults(ref bool isQuitGame, ref int gameTime, ref int cExp_no)
     {
         if (gameCounter % 2 == 0 && interstitial is InterstitialAd { IsLoaded: true } ad) ad.Show();
-        if (gameCounter == 4 && !isEverRated) ShowRateUs();
-        if (results.Panel == null) return;
+        // The prompt goes over the results, so it is shown once they are drawn.
+        bool rateUs = gameCounter == 4 && !isEverRated;
+        if (results.Panel == null)
+        {
+            if (rateUs) ShowRateUs();
+            return;
+        }
         bool isBest = false;
         if (isQuitGame)
         {
@@ -100,9 +105,14 @@ public sealed partial class PhotonInit
             }
         }
         bool tall = (float)World.Input.ScreenHeight / World.Input.ScreenWidth > 2.0f;
-        results.Show(World.Resources, countryCode, tall, isBest, BasicData.hiScore, BasicData.gameScore, BasicData.killCount,
-            gameTime, BasicData.qty_gold);
+        results.Open(countryCode, tall, isBest);
+        DisplayHiScore();
+        DisplayKills();
+        DisplayPlayTime();
+        DisplayGoldQty();
+        DisplayScore();
         BasicData.qty_gold = 0;
+        if (rateUs) ShowRateUs();
         SetWeekScore();
         if (!isQuitGame && DataMgr.instance != null) DataMgr.instance.StartRoutine(DataMgr.instance.AddNewUser(1));
         isQuitGame = false;

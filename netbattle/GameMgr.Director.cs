@@ -77,7 +77,7 @@ public sealed partial class GameMgr
     {
         var room = Room;
         if (room != null && !room.IsMasterClient) pv?.RPC("InformUpgrade", CallTarget.Master, false);
-        pv?.RPC("LogMsg", CallTarget.All, "\n<color=#00ff00>[" + room?.LocalName + "] Connected</color>");
+        pv?.RPC("LogMsg", CallTarget.All, ConnectedLine(room?.LocalName));
         CheckNetworkConnection();
         SetIndicatorArea();
 

@@ -56,7 +56,7 @@ public sealed partial class GameMgr
         }
         pauseRcnt = 2;
         PhotonInit.isBackFromSomewhere = true;
-        pv?.RPC("LogMsg", CallTarget.All, "\n<color=#ff0000>[" + room?.LocalName + "] Disconnected</color>");
+        pv?.RPC("LogMsg", CallTarget.All, DisconnectedLine(room?.LocalName));
         room?.LeaveRoom();
         // Not in a room (the link is gone): nothing will report leaving, so go back now.
         if (room == null || room.State is not (RoomState.Leaving or RoomState.Joined)) BackToLobby();
@@ -103,9 +103,19 @@ public sealed partial class GameMgr
         }
     }
 
-    /// <summary>Shows a line of the room's log: it rises into view, stays a second and sinks away.</summary>
+    /// <summary>The log lines a player sends of itself as it comes and goes.</summary>
+    internal static string ConnectedLine(string? name) => "\n<color=#00ff00>[" + name + "] Connected</color>";
+
+    internal static string DisconnectedLine(string? name) => "\n<color=#ff0000>[" + name + "] Disconnected</color>";
+
+    /// <summary>
+    /// Shows a line of the room's log: it rises into view, stays a second and sinks away. A player may only say that
+    /// it came or went, under its own room name.
+    /// </summary>
     public void LogMsg(string msg)
     {
+        var sender = Room is { } room ? room.CallSender == room.LocalActor ? room.LocalName : room.FindPlayer(room.CallSender)?.Name : null;
+        if (sender == null || (msg != ConnectedLine(sender) && msg != DisconnectedLine(sender))) return;
         if (txtLogMsg == null) return;
         txtLogMsg.Value = msg;
         StopRoutine(_logRoutine);

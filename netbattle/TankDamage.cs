@@ -269,6 +269,12 @@ public sealed partial class TankDamage : Component
         Destroy(mark.GameObject);
     }
 
+    /// <summary>The blink of invulnerability after the rise-in or a dodge, for <paramref name="duration"/> seconds.</summary>
+    public void StealthModeOn2(int player, float duration) => StartBlink(player, duration);
+
+    // The hits side of the fighter.
+    partial void StartBlink(int player, float duration);
+
     // The mission side of the fighter.
     partial void SetMissionData(int mode);
 

@@ -90,6 +90,25 @@ public sealed class NetBattleTests
     }
 
     [Fact]
+    public void A_log_line_shows_only_its_senders_own_coming_or_going()
+    {
+        using var clients = new RoomClients();
+        var (a, b) = Two(clients.InBattle(100, 100));
+        clients.Step(60 * 3);
+        var line = (Text)b.Director().Field("txtLogMsg");
+        Assert.Equal("", line.Value);
+        foreach (var forged in new[] { "free gold at my site", "\n<color=#ff0000>[pilot1] Disconnected</color>" })
+        {
+            a.Director!.RPC("LogMsg", CallTarget.All, forged);
+            clients.Step(3);
+            Assert.Equal("", line.Value);
+        }
+        a.Director!.RPC("LogMsg", CallTarget.All, "\n<color=#ff0000>[pilot0] Disconnected</color>");
+        clients.Step(3);
+        Assert.Contains("[pilot0] Disconnected", line.Value, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_paused_master_hands_the_role_over_its_fighter_rests_until_the_count_down_and_the_third_pause_quits()
     {
         using var clients = new RoomClients();
