@@ -238,7 +238,7 @@ public sealed partial class TankDamage
     /// The blink of <paramref name="duration"/> seconds, which takes no hits: the owner's spawn blink of 3 s, or fighter
     /// 400's dodge of 2 s, which any client's copy may draw. Other lengths and other fighters are refused.
     /// </summary>
-    public void StealthModeOn2(int player, float duration)
+    partial void StartBlink(int player, float duration)
     {
         if (player != playerID || Room is not { } room) return;
         bool spawn = duration == SpawnBlink && room.CallSender == player;
