@@ -19,6 +19,8 @@ public sealed partial class TankDamage
 
     private static readonly string[] BossKillMsg = TextTable.LoadRow("TankDamage.bossKillMsg");
 
+    private static readonly string[,] DefaultWinMsgs = TextTable.Load("PhotonInit.winMsgs", 5, Language.Count);
+
     /// <summary>Points per kill [streak row 0..5][victim class 0..3], the arena's table.</summary>
     public int[,] killScore = TankDamage2.KillScoreTable();
 
@@ -165,7 +167,10 @@ public sealed partial class TankDamage
         var at = go.Transform.Position;
         room.Instantiate("speechBubble", new Vector3(at.X + 1f, 4.5f, at.Z + 2f), Quaternion.Identity);
         int lang = Math.Clamp(PhotonInit.countryCode, 0, Language.Count - 1);
-        string text = loser >= BossKill ? BossKillMsg[lang] : PhotonInit.iWinMsg ?? "";
+        // A player who came in through a room without ever pressing PLAY has no victory message yet: the lobby's
+        // default is drawn for it, as PLAY would, rather than showing an empty bubble.
+        if (string.IsNullOrEmpty(PhotonInit.iWinMsg)) PhotonInit.iWinMsg = DefaultWinMsgs[Random.Range(0, DefaultWinMsgs.GetLength(0)), lang];
+        string text = loser >= BossKill ? BossKillMsg[lang] : PhotonInit.iWinMsg;
         pv?.RPC("ShowWinMsg", CallTarget.All, playerID, text, loser);
 
         if (loser >= BossKill)
