@@ -264,35 +264,31 @@ public sealed partial class GameMgr
         src.Stop();
     }
 
-    public IEnumerator<Wait?> ShowCoolTimer1()
-    {
-        if (s1Img != null) s1Img.Color = c2;
-        do
-        {
-            if (timer1Txt != null) timer1Txt.Value = s1CoolTime.ToString("D2", CultureInfo.InvariantCulture);
-            yield return new WaitSeconds(1f);
-            s1CoolTime -= 1;
-        } while (s1CoolTime > 0 && !isDead && !isFromTD);
-        isSkill1On = false;
-        isCoolTimer1Running = false;
-        if (timer1Txt != null) timer1Txt.Value = "";
-        if (s1Img != null) s1Img.Color = c1;
-    }
+    public IEnumerator<Wait?> ShowCoolTimer1() => CoolDown(first: true);
 
     public IEnumerator<Wait?> ShowCoolTimer2()
     {
         isCoolTimer2Running = true;
-        if (s2Img != null) s2Img.Color = c2;
+        return CoolDown(first: false);
+    }
+
+    /// <summary>A skill button's countdown, one second a step, until it reaches 0, the battle ends or a 401 kill cuts it.</summary>
+    private IEnumerator<Wait?> CoolDown(bool first)
+    {
+        var img = first ? s1Img : s2Img;
+        var txt = first ? timer1Txt : timer2Txt;
+        if (img != null) img.Color = c2;
+        int left;
         do
         {
-            if (timer2Txt != null) timer2Txt.Value = s2CoolTime.ToString("D2", CultureInfo.InvariantCulture);
+            if (txt != null) txt.Value = (first ? s1CoolTime : s2CoolTime).ToString("D2", CultureInfo.InvariantCulture);
             yield return new WaitSeconds(1f);
-            s2CoolTime -= 1;
-        } while (s2CoolTime > 0 && !isDead && !isFromTD);
-        isSkill2On = false;
-        isCoolTimer2Running = false;
-        if (timer2Txt != null) timer2Txt.Value = "";
-        if (s2Img != null) s2Img.Color = c1;
+            left = first ? --s1CoolTime : --s2CoolTime;
+        } while (left > 0 && !isDead && !isFromTD);
+        if (first) isSkill1On = isCoolTimer1Running = false;
+        else isSkill2On = isCoolTimer2Running = false;
+        if (txt != null) txt.Value = "";
+        if (img != null) img.Color = c1;
     }
 
     public IEnumerator<Wait?> Attack307After(float timer)
@@ -393,38 +389,7 @@ public sealed partial class GameMgr
     public void SetParent2Shield(bool isOn, int playerID)
     {
         if (SkillOf(playerID, 204, 400, 401) is not { } f || Room is not { } room) return;
-        var shields = new List<GameObject>();
-        World.FindAllWithTag("SHIELD", shields);
-        if (!isOn)
-        {
-            foreach (var s in shields)
-            {
-                if (s.IsDestroyed || s.GetComponent<NetworkView>() is not { } v || v.ownerId != playerID) continue;
-                if (v.isMine)
-                {
-                    s.Transform.SetParent(null);
-                    room.Destroy(s);
-                }
-                return;
-            }
-            return;
-        }
-        for (int i = 0; i < f.Transform.ChildCount; i++)
-        {
-            var child = f.Transform.GetChild(i).GameObject;
-            if (!child.CompareTag("SHIELD")) continue;
-            if (child.GetComponent<NetworkView>() is { isMine: true }) room.Destroy(child);
-            break;
-        }
-        foreach (var s in shields)
-        {
-            if (s.IsDestroyed || s.Transform.Parent != null) continue;
-            if (s.GetComponent<NetworkView>() is not { } v || v.ownerId != playerID) continue;
-            s.Transform.Position = f.Transform.Position;
-            s.Transform.SetParent(f.Transform);
-            if (s.GetComponent<Shield>() is { } record) record.playerId = playerID;
-            return;
-        }
+        TankDamage.MoveShield(room, isOn, f, playerID, playerID);
     }
 
     public void StealthModeOn(bool stat, int player)

@@ -140,7 +140,8 @@ public sealed partial class TankDamage
         int sender = room.CallSender;
         if (fclass is >= 0 and <= 3)
         {
-            if (sender != playerID || loser != playerID || fclass != fClass || _creditSent) return;
+            // The owner's last hit-point report, sent before the credit, has brought this copy down already.
+            if (sender != playerID || loser != playerID || fclass != fClass || currHp > 0f || _creditSent) return;
             _creditSent = true;
         }
         else if (fclass is >= MonsterClass and <= MonsterClass + 3)

@@ -186,13 +186,22 @@ public sealed partial class TankDamage
     public void ShieldOnFtr(bool stat, int playerId, int ShID)
     {
         if (!SentByOwner(playerId) || ShID != playerId || Room is not { } room) return;
+        MoveShield(room, stat, GameMgr.FindMyFtr(playerId), ShID, playerId);
+    }
+
+    /// <summary>
+    /// A shield of <paramref name="shieldOwner"/> off (its owner destroys it for the room) or onto <paramref name="f"/>:
+    /// the fighter's old shield goes (through its owner), then the first loose shield of that owner is attached.
+    /// </summary>
+    internal static void MoveShield(NetworkRoom room, bool on, GameObject? f, int shieldOwner, int carrier)
+    {
         var shields = new List<GameObject>();
-        World.FindAllWithTag("SHIELD", shields);
-        if (!stat)
+        room.World.FindAllWithTag("SHIELD", shields);
+        if (!on)
         {
             foreach (var s in shields)
             {
-                if (s.IsDestroyed || s.GetComponent<NetworkView>() is not { } v || v.ownerId != ShID) continue;
+                if (s.IsDestroyed || s.GetComponent<NetworkView>() is not { } v || v.ownerId != shieldOwner) continue;
                 if (v.isMine)
                 {
                     s.Transform.SetParent(null);
@@ -202,8 +211,6 @@ public sealed partial class TankDamage
             }
             return;
         }
-
-        var f = GameMgr.FindMyFtr(playerId);
         if (f == null) return;
         for (int i = 0; i < f.Transform.ChildCount; i++)
         {
@@ -215,10 +222,10 @@ public sealed partial class TankDamage
         foreach (var s in shields)
         {
             if (s.IsDestroyed || s.Transform.Parent != null) continue;
-            if (s.GetComponent<NetworkView>() is not { } v || v.ownerId != ShID) continue;
+            if (s.GetComponent<NetworkView>() is not { } v || v.ownerId != shieldOwner) continue;
             s.Transform.Position = f.Transform.Position;
             s.Transform.SetParent(f.Transform);
-            if (s.GetComponent<Shield>() is { } record) record.playerId = playerId;
+            if (s.GetComponent<Shield>() is { } record) record.playerId = carrier;
             return;
         }
     }
