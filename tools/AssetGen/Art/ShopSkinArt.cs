@@ -1,0 +1,199 @@
+using SkiaSharp;
+using static AeroAces.AssetGen.Art.Gfx;
+
+namespace AeroAces.AssetGen.Art;
+
+/// <summary>The skin's pieces for the shops and the lobby's shop buttons: the item plate, the price tag, the section
+/// ribbon, the round close button, the tintable sign, the gauge well, the screw and the mail and play icons. Same
+/// light, rim and gloss as <see cref="SkinArt"/>; sliced pieces keep their corners inside the borders the game's
+/// skin gives them.</summary>
+internal static class ShopSkinArt
+{
+    public static void Register(Catalog cat)
+    {
+        cat.Texture("Textures/Skin/plate", _ => Plate());
+        cat.Texture("Textures/Skin/price_tag", _ => PriceTag());
+        cat.Texture("Textures/Skin/ribbon", _ => Ribbon());
+        cat.Texture("Textures/Skin/btn_close", _ => CloseButton());
+        cat.Texture("Textures/Skin/sign", _ => Sign());
+        cat.Texture("Textures/Skin/well", _ => Well());
+        cat.Texture("Textures/Skin/screw", _ => Screw());
+        cat.Texture("Textures/Skin/icon_mail", _ => Mail());
+        cat.Texture("Textures/Skin/icon_play", _ => Play());
+    }
+
+    /// <summary>160 x 160: a raised steel-blue plate with a light bevel, for goods on sale. Borders 40 all round.</summary>
+    private static SKBitmap Plate()
+    {
+        const int s = 160;
+        var bmp = NewBitmap(s, s);
+        using var c = new SKCanvas(bmp);
+        var outer = RoundRect(3, 3, s - 6, s - 6, 22);
+        using (var rim = Stroke(FighterArt.Rim, 3)) c.DrawPath(outer, rim);
+        using (var edge = Linear(new SKPoint(0, 0), new SKPoint(0, s), [Hex(0x7aa0e0), Hex(0x3a5a9a), Hex(0x1a2a50)], [0, 0.4f, 1]))
+            c.DrawPath(outer, edge);
+        var face = RoundRect(9, 9, s - 18, s - 18, 16);
+        using (var f = Linear(new SKPoint(0, 9), new SKPoint(0, s - 9), [Hex(0x31508a), Hex(0x24396a), Hex(0x1a2a50)], [0, 0.35f, 1]))
+            c.DrawPath(face, f);
+        using (var inner = Stroke(Alpha(Hex(0x0a1024), 0.7f), 2)) c.DrawPath(face, inner);
+        // A soft shine along the top, kept inside the top border so it does not stretch.
+        c.Save();
+        c.ClipPath(face, SKClipOperation.Intersect, true);
+        using (var shine = Linear(new SKPoint(0, 9), new SKPoint(0, 38), [Alpha(SKColors.White, 0.22f), Alpha(SKColors.White, 0f)]))
+            c.DrawRect(new SKRect(9, 9, s - 9, 38), shine);
+        c.Restore();
+        return bmp;
+    }
+
+    /// <summary>160 x 64: a dark pill in a gold rim, for a price on a plate. Borders 30 / 30 / 30 / 30.</summary>
+    private static SKBitmap PriceTag()
+    {
+        const int w = 160, h = 64;
+        var bmp = NewBitmap(w, h);
+        using var c = new SKCanvas(bmp);
+        var outer = RoundRect(2, 2, w - 4, h - 4, 28);
+        using (var rim = Stroke(FighterArt.Rim, 2.5f)) c.DrawPath(outer, rim);
+        using (var gold = Linear(new SKPoint(0, 2), new SKPoint(0, h - 2), [Hex(0xffe08a), Hex(0xe8b840), Hex(0x9a6a14)], [0, 0.45f, 1]))
+            c.DrawPath(outer, gold);
+        var well = RoundRect(6, 6, w - 12, h - 12, 24);
+        using (var f = Linear(new SKPoint(0, 6), new SKPoint(0, h - 6), [Hex(0x0c1428), Hex(0x162444), Hex(0x1c2e54)], [0, 0.5f, 1]))
+            c.DrawPath(well, f);
+        using (var shine = Stroke(Alpha(SKColors.White, 0.18f), 1.5f)) c.DrawLine(28, h - 9, w - 28, h - 9, shine);
+        return bmp;
+    }
+
+    /// <summary>256 x 72: a blue ribbon with folded ends under a gold edge, for a section's heading. Borders 64 / 0 / 64 / 0.</summary>
+    private static SKBitmap Ribbon()
+    {
+        const int w = 256, h = 72;
+        var bmp = NewBitmap(w, h);
+        using var c = new SKCanvas(bmp);
+        foreach (var left in new[] { true, false })
+        {
+            float x0 = left ? 4 : w - 4, dir = left ? 1 : -1;
+            var tail = Poly(x0, 14, x0 + dir * 44, 14, x0 + dir * 44, h - 6, x0, h - 6, x0 + dir * 14, (h + 8) / 2f);
+            Outline(c, tail, FighterArt.Rim, 2.5f);
+            using var tf = Fill(Hex(0x1a3a8a));
+            c.DrawPath(tail, tf);
+            var fold = Poly(x0 + dir * 44, h - 6, x0 + dir * 60, h - 14, x0 + dir * 44, h - 14);
+            using var ff = Fill(Hex(0x0e2050));
+            c.DrawPath(fold, ff);
+        }
+        var band = RoundRect(40, 4, w - 80, h - 18, 6);
+        Outline(c, band, FighterArt.Rim, 2.5f);
+        using (var bf = Linear(new SKPoint(0, 4), new SKPoint(0, h - 14), [Hex(0x5a9aff), Hex(0x2a64d0), Hex(0x1a3a8a)], [0, 0.5f, 1]))
+            c.DrawPath(band, bf);
+        using (var edge = Stroke(Hex(0xf0c050), 2.5f))
+        {
+            c.DrawLine(44, 9, w - 44, 9, edge);
+            c.DrawLine(44, h - 19, w - 44, h - 19, edge);
+        }
+        Gloss(c, band, 0.25f);
+        return bmp;
+    }
+
+    /// <summary>80 x 80: a round red button with a white cross, for closing a window.</summary>
+    private static SKBitmap CloseButton()
+    {
+        const int s = 80;
+        var bmp = NewBitmap(s, s);
+        using var c = new SKCanvas(bmp);
+        using (var lip = Fill(Shade(Hex(0xe04a3a), -0.5f))) c.DrawCircle(40, 43, 35, lip);
+        var face = Circle(40, 39, 34);
+        Outline(c, face, FighterArt.Rim, 2.5f);
+        using (var f = Radial(new SKPoint(30, 26), 52, [Hex(0xff8a70), Hex(0xe04a3a), Hex(0x9a2018)], [0, 0.5f, 1])) c.DrawPath(face, f);
+        using (var x = Stroke(FighterArt.Rim, 13))
+        {
+            c.DrawLine(27, 26, 53, 52, x);
+            c.DrawLine(53, 26, 27, 52, x);
+        }
+        using (var x = Stroke(SKColors.White, 8))
+        {
+            c.DrawLine(27, 26, 53, 52, x);
+            c.DrawLine(53, 26, 27, 52, x);
+        }
+        Gloss(c, face, 0.4f);
+        return bmp;
+    }
+
+    /// <summary>96 x 48: a light glossy tag drawn in greys, tinted by the image colour (NEW red, UP green). Borders 22 all round.</summary>
+    private static SKBitmap Sign()
+    {
+        const int w = 96, h = 48;
+        var bmp = NewBitmap(w, h);
+        using var c = new SKCanvas(bmp);
+        var tag = RoundRect(3, 3, w - 6, h - 6, 14);
+        using (var rim = Stroke(FighterArt.Rim, 3)) c.DrawPath(tag, rim);
+        using (var f = Linear(new SKPoint(0, 3), new SKPoint(0, h - 3), [Hex(0xffffff), Hex(0xe0e0e0), Hex(0x9a9a9a)], [0, 0.5f, 1]))
+            c.DrawPath(tag, f);
+        c.Save();
+        c.ClipPath(tag, SKClipOperation.Intersect, true);
+        using (var gloss = Fill(Alpha(SKColors.White, 0.5f))) c.DrawRect(new SKRect(3, 3, w - 3, 18), gloss);
+        c.Restore();
+        return bmp;
+    }
+
+    /// <summary>64 x 32: a dark inset well for gauges. Borders 14 all round.</summary>
+    private static SKBitmap Well()
+    {
+        const int w = 64, h = 32;
+        var bmp = NewBitmap(w, h);
+        using var c = new SKCanvas(bmp);
+        var box = RoundRect(2, 2, w - 4, h - 4, 12);
+        using (var rim = Stroke(FighterArt.Rim, 2.5f)) c.DrawPath(box, rim);
+        using (var f = Linear(new SKPoint(0, 2), new SKPoint(0, h - 2), [Hex(0x04060e), Hex(0x121a30)])) c.DrawPath(box, f);
+        using (var light = Stroke(Alpha(Hex(0x8ab0ff), 0.35f), 1.5f)) c.DrawLine(12, h - 3.5f, w - 12, h - 3.5f, light);
+        return bmp;
+    }
+
+    /// <summary>32 x 32: a steel screw head with its slot.</summary>
+    private static SKBitmap Screw()
+    {
+        var bmp = NewBitmap(32, 32);
+        using var c = new SKCanvas(bmp);
+        var head = Circle(16, 16, 13);
+        Outline(c, head, FighterArt.Rim, 2);
+        using (var f = Radial(new SKPoint(11, 10), 22, [Hex(0xf2f4f8), Hex(0xa8b0c0), Hex(0x5a6478)], [0, 0.5f, 1])) c.DrawPath(head, f);
+        using var slot = Stroke(Hex(0x2a3040), 3.5f);
+        c.DrawLine(9, 20, 23, 12, slot);
+        return bmp;
+    }
+
+    /// <summary>96 x 96: a cream envelope with a red seal, for the mail button.</summary>
+    private static SKBitmap Mail()
+    {
+        var bmp = NewBitmap(96, 96);
+        using var c = new SKCanvas(bmp);
+        var body = RoundRect(8, 22, 80, 56, 7);
+        Outline(c, body, FighterArt.Rim, 3);
+        Lit(c, body, Hex(0xf6efe0), 0.3f, 0.25f);
+        using (var fold = Stroke(Hex(0xb8a888), 2.5f))
+        {
+            c.DrawLine(11, 75, 40, 50, fold);
+            c.DrawLine(85, 75, 56, 50, fold);
+        }
+        var flap = Poly(9, 24, 87, 24, 48, 58);
+        using (var fr = Stroke(FighterArt.Rim, 3)) c.DrawPath(flap, fr);
+        Lit(c, flap, Hex(0xfffaf0), 0.2f, 0.2f);
+        var seal = Circle(48, 56, 11);
+        Outline(c, seal, FighterArt.Rim, 2);
+        using (var s = Radial(new SKPoint(44, 52), 14, [Hex(0xff7060), Hex(0xd02a20), Hex(0x801410)], [0, 0.55f, 1])) c.DrawPath(seal, s);
+        using (var star = Fill(Hex(0xfff0d8))) c.DrawPath(Star(48, 56.5f, 7, 3, 5), star);
+        Gloss(c, body, 0.3f);
+        return bmp;
+    }
+
+    /// <summary>64 x 64: a white play triangle in a dark round badge, for goods paid by watching a video.</summary>
+    private static SKBitmap Play()
+    {
+        var bmp = NewBitmap(64, 64);
+        using var c = new SKCanvas(bmp);
+        var disc = Circle(32, 32, 28);
+        Outline(c, disc, FighterArt.Rim, 2);
+        using (var f = Radial(new SKPoint(24, 22), 40, [Hex(0x4a5a80), Hex(0x1c2a48)])) c.DrawPath(disc, f);
+        var tri = Poly(25, 18, 47, 32, 25, 46);
+        using (var t = Fill(SKColors.White)) c.DrawPath(tri, t);
+        Gloss(c, disc, 0.3f);
+        return bmp;
+    }
+}
