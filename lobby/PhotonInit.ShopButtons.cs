@@ -155,8 +155,8 @@ public sealed partial class PhotonInit
 
         var ev = root.Find("panel_event");
         UiSkin.Label(ev, "txt_title", "", 44, Anchor.TopCenter, new Vector2(480, 80), new Vector2(0, -64), UiSkin.Gold);
-        UiSkin.Picture(ev, "picture", "icon_mail", Anchor.TopCenter, new Vector2(150, 150), new Vector2(0, -190));
-        var how = UiSkin.Label(ev, "txt_how", "", 28, Anchor.Center, new Vector2(540, 380), new Vector2(0, -20), alignment: TextAnchor.UpperLeft);
+        UiSkin.Picture(ev, "picture", "icon_mail", Anchor.TopCenter, new Vector2(130, 130), new Vector2(0, -180));
+        var how = UiSkin.Label(ev, "txt_how", "", 26, Anchor.Center, new Vector2(540, 300), new Vector2(0, -30), alignment: TextAnchor.UpperLeft);
         how.Get<Text>().Wrap = true;
         UiSkin.Label(ev, "txt_term", "", 26, Anchor.BottomCenter, new Vector2(540, 70), new Vector2(0, 196), UiSkin.Steel).Get<Text>().Wrap = true;
         UiSkin.Button(ev, "btn_event", "GO", SkinButton.Yellow, Anchor.BottomCenter, new Vector2(300, 100), new Vector2(0, 90), 40);

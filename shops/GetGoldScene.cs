@@ -37,7 +37,8 @@ public static class GetGoldScene
     private static void Layout(UiElement ui, int k, float top, ResourceStore res)
     {
         var lay = ui.Panel("panel_shop" + k);
-        Backdrop(lay, "bg", top);
+        // The backdrop meets the counter bar in both layouts; only the list keeps the layout's own inset.
+        Backdrop(lay, "bg", TopInset);
         float inset = top + 100;
         var scroll = lay.ScrollView("Scroll View", Anchor.Stretch, new Vector2(0, -inset), new Vector2(0, -inset / 2), contentHeight: 1420);
         var content = scroll.Content!;

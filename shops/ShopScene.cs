@@ -88,7 +88,7 @@ public static class ShopScene
             // Box names run to two lines in some languages.
             UiSkin.Label(box, "title", "", top ? 30 : 24, Anchor.TopStretch, new Vector2(-28, 76), new Vector2(0, -52));
             float pic = top ? 220 : 170;
-            box.Image("img_box", res.LoadSprite("Textures/Box/b" + i + "0"), Anchor.Center, new Vector2(pic, pic), new Vector2(0, top ? 0 : -4), raycastTarget: false);
+            box.Image("img_box", res.LoadSprite("Textures/Box/b" + i + "0"), Anchor.Center, new Vector2(pic, pic), new Vector2(0, top ? 14 : 10), raycastTarget: false);
             UiSkin.PriceTag(box, i == 0 ? "img_golds" : "price", i < 2 ? "Textures/Etc/Cashshop_icon_gold1" : "Textures/Etc/Cashshop_icon_diamon1",
                 Anchor.BottomCenter, new Vector2(size.X - 36, 70), new Vector2(0, 56), top ? 32 : 28);
         }
@@ -101,7 +101,7 @@ public static class ShopScene
         var box = w.Image("img_box", null, Anchor.Center, new Vector2(260, 260), new Vector2(0, 176), raycastTarget: false);
         box.Image("blueRay", null, Anchor.Stretch, new Vector2(80, 80), color: Color.Clear, raycastTarget: false).GameObject.Transform.SetAsFirstSibling();
         // What the box holds, in a dark list under its picture.
-        UiSkin.Well(w, "contents", Anchor.Center, new Vector2(540, 270), new Vector2(0, -90));
+        UiSkin.Well(w, "contents", Anchor.Center, new Vector2(540, 290), new Vector2(0, -98));
         UiSkin.Label(w, "Text3", "", 28, Anchor.Center, new Vector2(500, 44), new Vector2(0, 12), Steel, TextAnchor.MiddleLeft);
         Line(w, res, "Textures/Etc/Cashshop_icon_gold1", "qty_gold", -40);
         Line(w, res, "Textures/Etc/ftrCard_Back_0", "qty_card", -92);

@@ -28,13 +28,8 @@ internal static class ShopSkinArt
         const int s = 160;
         var bmp = NewBitmap(s, s);
         using var c = new SKCanvas(bmp);
-        var outer = RoundRect(3, 3, s - 6, s - 6, 22);
-        using (var rim = Stroke(FighterArt.Rim, 3)) c.DrawPath(outer, rim);
-        using (var edge = Linear(new SKPoint(0, 0), new SKPoint(0, s), [Hex(0x7aa0e0), Hex(0x3a5a9a), Hex(0x1a2a50)], [0, 0.4f, 1]))
-            c.DrawPath(outer, edge);
-        var face = RoundRect(9, 9, s - 18, s - 18, 16);
-        using (var f = Linear(new SKPoint(0, 9), new SKPoint(0, s - 9), [Hex(0x31508a), Hex(0x24396a), Hex(0x1a2a50)], [0, 0.35f, 1]))
-            c.DrawPath(face, f);
+        Rimmed(c, 3, s, s, 22, 3, [Hex(0x7aa0e0), Hex(0x3a5a9a), Hex(0x1a2a50)], [0, 0.4f, 1]);
+        var face = Rimmed(c, 9, s, s, 16, 0, [Hex(0x31508a), Hex(0x24396a), Hex(0x1a2a50)], [0, 0.35f, 1]);
         using (var inner = Stroke(Alpha(Hex(0x0a1024), 0.7f), 2)) c.DrawPath(face, inner);
         // A soft shine along the top, kept inside the top border so it does not stretch.
         c.Save();
@@ -51,13 +46,8 @@ internal static class ShopSkinArt
         const int w = 160, h = 64;
         var bmp = NewBitmap(w, h);
         using var c = new SKCanvas(bmp);
-        var outer = RoundRect(2, 2, w - 4, h - 4, 28);
-        using (var rim = Stroke(FighterArt.Rim, 2.5f)) c.DrawPath(outer, rim);
-        using (var gold = Linear(new SKPoint(0, 2), new SKPoint(0, h - 2), [Hex(0xffe08a), Hex(0xe8b840), Hex(0x9a6a14)], [0, 0.45f, 1]))
-            c.DrawPath(outer, gold);
-        var well = RoundRect(6, 6, w - 12, h - 12, 24);
-        using (var f = Linear(new SKPoint(0, 6), new SKPoint(0, h - 6), [Hex(0x0c1428), Hex(0x162444), Hex(0x1c2e54)], [0, 0.5f, 1]))
-            c.DrawPath(well, f);
+        Rimmed(c, 2, w, h, 28, 2.5f, [Hex(0xffe08a), Hex(0xe8b840), Hex(0x9a6a14)], [0, 0.45f, 1]);
+        Rimmed(c, 6, w, h, 24, 0, [Hex(0x0c1428), Hex(0x162444), Hex(0x1c2e54)], [0, 0.5f, 1]);
         using (var shine = Stroke(Alpha(SKColors.White, 0.18f), 1.5f)) c.DrawLine(28, h - 9, w - 28, h - 9, shine);
         return bmp;
     }
@@ -122,10 +112,7 @@ internal static class ShopSkinArt
         const int w = 96, h = 48;
         var bmp = NewBitmap(w, h);
         using var c = new SKCanvas(bmp);
-        var tag = RoundRect(3, 3, w - 6, h - 6, 14);
-        using (var rim = Stroke(FighterArt.Rim, 3)) c.DrawPath(tag, rim);
-        using (var f = Linear(new SKPoint(0, 3), new SKPoint(0, h - 3), [Hex(0xffffff), Hex(0xe0e0e0), Hex(0x9a9a9a)], [0, 0.5f, 1]))
-            c.DrawPath(tag, f);
+        var tag = Rimmed(c, 3, w, h, 14, 3, [Hex(0xffffff), Hex(0xe0e0e0), Hex(0x9a9a9a)], [0, 0.5f, 1]);
         c.Save();
         c.ClipPath(tag, SKClipOperation.Intersect, true);
         using (var gloss = Fill(Alpha(SKColors.White, 0.5f))) c.DrawRect(new SKRect(3, 3, w - 3, 18), gloss);
@@ -139,9 +126,7 @@ internal static class ShopSkinArt
         const int w = 64, h = 32;
         var bmp = NewBitmap(w, h);
         using var c = new SKCanvas(bmp);
-        var box = RoundRect(2, 2, w - 4, h - 4, 12);
-        using (var rim = Stroke(FighterArt.Rim, 2.5f)) c.DrawPath(box, rim);
-        using (var f = Linear(new SKPoint(0, 2), new SKPoint(0, h - 2), [Hex(0x04060e), Hex(0x121a30)])) c.DrawPath(box, f);
+        Rimmed(c, 2, w, h, 12, 2.5f, [Hex(0x04060e), Hex(0x121a30)], null);
         using (var light = Stroke(Alpha(Hex(0x8ab0ff), 0.35f), 1.5f)) c.DrawLine(12, h - 3.5f, w - 12, h - 3.5f, light);
         return bmp;
     }
@@ -195,5 +180,20 @@ internal static class ShopSkinArt
         using (var t = Fill(SKColors.White)) c.DrawPath(tri, t);
         Gloss(c, disc, 0.3f);
         return bmp;
+    }
+
+    // A rounded rectangle <paramref name="inset"/> in from the picture's edges, filled with a top-to-bottom gradient
+    // over a dark rim of <paramref name="rim"/> (0: none); the shape, for gloss and clips drawn after it.
+    private static SKPath Rimmed(SKCanvas c, float inset, int w, int h, float r, float rim, SKColor[] colors, float[]? stops)
+    {
+        var path = RoundRect(inset, inset, w - 2 * inset, h - 2 * inset, r);
+        if (rim > 0)
+        {
+            using var stroke = Stroke(FighterArt.Rim, rim);
+            c.DrawPath(path, stroke);
+        }
+        using var fill = Linear(new SKPoint(0, inset), new SKPoint(0, h - inset), colors, stops);
+        c.DrawPath(path, fill);
+        return path;
     }
 }
