@@ -82,8 +82,9 @@ public static class ShopScene
         {
             // Two boxes on the first row, three below: the gold boxes, then the diamond boxes.
             bool top = i < 2;
-            var at = top ? new Vector2(-172 + 344 * i, 250) : new Vector2(-232 + 232 * (i - 2), -190);
-            var size = top ? new Vector2(330, 420) : new Vector2(224, 400);
+            // The top row stays clear of the back button also when the list sits 60 higher (other screen types).
+            var at = top ? new Vector2(-172 + 344 * i, 220) : new Vector2(-232 + 232 * (i - 2), -200);
+            var size = top ? new Vector2(330, 400) : new Vector2(224, 380);
             var box = UiSkin.Plate(list, "box" + i, Anchor.Center, size, at);
             // Box names run to two lines in some languages.
             UiSkin.Label(box, "title", "", top ? 30 : 24, Anchor.TopStretch, new Vector2(-28, 76), new Vector2(0, -52));
