@@ -39,6 +39,8 @@ SHOTS=(
   "devGoldConfirm     en 540x960   300"
   "devGoldPackConfirm en 540x960   300"
   "devGoldPackConfirm th 540x960   300"
+  "devShopShort       es 540x960   300"
+  "devGoldNotice      en 540x960   300"
   "devLobbyEvent      en 540x960   300"
   "devLobbyEvent      ko 540x960   300"
   "scLobby            en 1400x700  200"

@@ -5,8 +5,8 @@ namespace AeroAces.Shops;
 /// <summary>
 /// Developer scenes that open a shop over the lobby in one of its states for a look, with a sample profile:
 /// "devShopList", "devShopConfirm", "devShopCard", "devShopSummary", "devShopBoss", "devGoldWeekday",
-/// "devGoldSunday", "devGoldConfirm", "devGoldPackConfirm", and the lobby's event panel "devLobbyEvent"
-/// (with <c>--scene</c>).
+/// "devGoldSunday", "devGoldConfirm", "devGoldPackConfirm", the messages "devShopShort" (not enough diamonds) and
+/// "devGoldNotice" (no video), and the lobby's event panel "devLobbyEvent" (with <c>--scene</c>).
 /// </summary>
 public static class ShopDemoScene
 {
@@ -14,7 +14,7 @@ public static class ShopDemoScene
     public static void Register(World world)
     {
         foreach (var name in new[] { "devShopList", "devShopConfirm", "devShopCard", "devShopSummary", "devShopBoss", "devGoldWeekday", "devGoldSunday",
-                     "devGoldConfirm", "devGoldPackConfirm", "devLobbyEvent" })
+                     "devGoldConfirm", "devGoldPackConfirm", "devShopShort", "devGoldNotice", "devLobbyEvent" })
         {
             world.Scenes.Register(name, scene =>
             {
@@ -84,8 +84,14 @@ public sealed class ShopDemoDriver : Component
         }
         if (demo == "devGoldConfirm" && _frame == 10) goldShop?.PressEventItem(3);
         if (demo == "devGoldPackConfirm" && _frame == 10) goldShop?.PressCoinItem(3);
+        if (demo == "devGoldNotice" && _frame == 10) goldShop?.ShowMessage(GetGold.VideoNotReady);
         if (shop == null) return;
         if (_frame == 10 && demo is "devShopConfirm" or "devShopCard" or "devShopSummary") shop.PressBtn(3);
+        if (_frame == 10 && demo == "devShopShort")
+        {
+            PhotonInit.diaQty = 0;
+            shop.PressBtn(4);
+        }
         if (_frame == 12 && demo is "devShopCard" or "devShopSummary") shop.PressConfirm();
         if (demo == "devShopCard" && shop.ftrIdx is > 0 and < 4 && shop.isDetailShowing && !shop.isDetailStarting) shop.ShowCardDetail();
         if (demo == "devShopSummary" && _frame > 12 && shop.isDetailShowing && !shop.isDetailStarting)
