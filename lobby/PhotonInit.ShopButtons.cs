@@ -28,7 +28,7 @@ public sealed partial class PhotonInit
             return;
         }
         // Only a boss killed in a networked battle leaves a level here; anything else has no box to open.
-        if (BasicData.bossKillLevel is < 90000 or > 90002 || _isBossVideoShowing || isGoingSomewhere)
+        if (BasicData.bossKillLevel is < 90000 or > 90002 || _isBossVideoShowing || !CanOpenScreen)
         {
             if (isSFXon) audioSrc?.PlayOneShot(BasicData.wrongBtn);
             return;
@@ -114,12 +114,13 @@ public sealed partial class PhotonInit
     // loaded there is nothing to sell to: a sale then would be overwritten by the account's record.
     private bool OpenOverlay(string scene)
     {
-        if (!isHavingUser)
+        // The same gate as the hangar's: a sale made before the account has loaded would be overwritten by it.
+        if (!CanOpenScreen)
         {
             if (isSFXon) audioSrc?.PlayOneShot(BasicData.wrongBtn);
             return false;
         }
-        if (isGoingSomewhere || !World.Scenes.IsRegistered(scene)) return false;
+        if (!World.Scenes.IsRegistered(scene)) return false;
         if (World.Scenes.LoadAsync(scene, additive: true).IsRefused) return false;
         isGoingSomewhere = true;
         return true;
