@@ -291,6 +291,8 @@ public sealed class GetGold : Component
         FighterLooks.SetSprite(w, "ftrImg", res.LoadSprite("Textures/Fighters/ftr" + id));
         FighterLooks.SetSprite(w, "fClass", res.LoadSprite("Textures/Class/c" + c));
         FighterLooks.SetText(w, "confirmMsg", tables.titleText[9, PhotonInit.countryCode]);
+        FighterLooks.SetText(w, "btn_yes/Text", tables.str_yes[PhotonInit.countryCode]);
+        FighterLooks.SetText(w, "btn_no/Text", tables.str_no[PhotonInit.countryCode]);
         FighterLooks.SetText(w, "card_qty", "x" + q);
         FighterLooks.SetText(w, "gold_qty", NumberText.Grouped(tables.cardPrice[dayIdx, slot, 1]));
         DrawWindowGauge(w, c, level, cards);
