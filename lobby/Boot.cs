@@ -16,6 +16,7 @@ public static class Boot
         ServiceDemoScene.Register(world);
         HangarScene.Register(world);
         HangarDemoScene.Register(world);
+        NetBossDemoScene.Register(world);
         // The arena last: it registers its stand-in lobby only when no lobby is registered yet.
         ArenaSetup.Register(world);
     }

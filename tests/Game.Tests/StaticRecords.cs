@@ -12,6 +12,7 @@ public sealed class StaticRecords
         PhotonInit.ResetForTests();
         BasicData.ResetForTests();
         GameMgr2.ResetForTests();
+        GameMgr.ResetForTests();
         TankDamage2.ResetStaticsForTests();
         MouseHover.ResetForTests();
         MouseHover2.ResetForTests();

@@ -1,0 +1,402 @@
+using System.Numerics;
+using AeroAces.Engine;
+using AeroAces.Rooms;
+using AeroAces.Services;
+
+namespace AeroAces.NetBattle;
+
+// The master client's boss and escort: spawning by the room properties, the monsters' hit-point queue, the handlers
+// that register the boss and the monsters on every client, the boss's attack call, the level badge and the edge
+// indicator that points at an off-screen boss.
+public sealed partial class GameMgr
+{
+    /// <summary>One queued hit-point value of a monster, by its view id.</summary>
+    public struct Mdamages
+    {
+        public int viewId;
+        public float hp;
+    }
+
+    /// <summary>The master's queue of monster hit-point changes, sent one per frame.</summary>
+    public static List<Mdamages> monDamage = [];
+
+    /// <summary>The boss and the monsters registered on this client.</summary>
+    public static List<Transform> monGroup = [];
+
+    /// <summary>A boss was created by this client; cleared by the boss's explosion everywhere.</summary>
+    public static bool isBossOn;
+
+    /// <summary>The boss's attack clock fired on the master; the next frame sends the attack to all.</summary>
+    public static bool isCallingBoss;
+
+    /// <summary>Monster fighter id by boss level.</summary>
+    internal static readonly int[] MonsterIds = [101, 100, 201];
+
+    /// <summary>Seconds between spawns: a boss after the last one's death, a monster after the last one's change.</summary>
+    internal const float SpawnWait = 5f;
+
+    /// <summary>Bosses of a room that are all of level 0.</summary>
+    internal const int EasyBosses = 10;
+
+    /// <summary>Escort cap by boss level.</summary>
+    internal static int EscortCap(int level) => level == 2 ? 4 : 3;
+
+    /// <summary>Distance of a new monster from the boss; the spawn point keeps inside this square.</summary>
+    internal const float EscortRadius = 6f, SpawnSquare = 28f;
+
+    /// <summary>Rotation that lays a bar flat.</summary>
+    private static readonly Quaternion Flat = Mathx.Euler(90f, 0f, 0f);
+
+    /// <summary>Level of the current boss: 9 until this client chooses or learns one, then 0 to 2.</summary>
+    public int bossLevel = 9;
+
+    /// <summary>The boss ordinal chosen last.</summary>
+    public int bossCnt2;
+
+    /// <summary>The boss object, as this master knows it.</summary>
+    public GameObject? ftrNPC;
+
+    /// <summary>The edge indicator and its level sprite.</summary>
+    public Transform? bossIndi;
+
+    /// <inheritdoc cref="bossIndi"/>
+    public SpriteRenderer? bossLevel_indi;
+
+    /// <summary>The level badge shows.</summary>
+    public bool isBossImgOn;
+
+    /// <summary>The boss's transform as the indicator found it, and its body sprite.</summary>
+    public Transform? bossMstr;
+
+    /// <inheritdoc cref="bossMstr"/>
+    public SpriteRenderer? render;
+
+    /// <summary>Half-extents of the indicator's rectangle around the camera.</summary>
+    public float hAreaX = 10f, hAreaY = 16f;
+
+    private readonly List<GameObject> _tagged = [];
+
+    private NetworkRoom? Room => World.GetSystem<NetworkRoom>();
+
+    private bool IsMaster => pv is { isMine: true };
+
+    private static void ResetMonsterStatics()
+    {
+        monDamage = [];
+        monGroup = [];
+        isBossOn = false;
+        isCallingBoss = false;
+    }
+
+    /// <summary>First frame: the master opens the room's spawning state, every client finds its indicator.</summary>
+    private void StartMonsters()
+    {
+        bossIndi ??= World.Find("bossIndi")?.Transform;
+        bossLevel_indi = bossIndi?.Find("bossLevel")?.GameObject.GetComponent<SpriteRenderer>();
+        if (World.MainCamera is { } cam)
+        {
+            var w = cam.ScreenToWorldPoint(new Vector3(Input.ScreenWidth, Input.ScreenHeight, 31f)) - cam.Transform.Position;
+            int ratio = Input.ScreenWidth > 0 ? (int)Input.ScreenHeight / (int)Input.ScreenWidth : 0;
+            hAreaX = w.X * (ratio < 2 ? 0.82f : 0.80f);
+            hAreaY = w.Z * 0.84f;
+        }
+        if (!IsMaster || Room is not { } room) return;
+        room.SetRoomProperty("BossTimer", -30f);
+        room.SetRoomProperty("BossCnt", 0);
+        room.SetRoomProperty("BossStat", false);
+        room.SetRoomProperty("MonTimer", 0f);
+    }
+
+    /// <summary>Each frame: the master sends one queued monster hit-point change and the boss's attack.</summary>
+    private void MonstersFrame()
+    {
+        if (!IsMaster)
+        {
+            // A client that lost the master role drops what it had queued; the new master sends the current values.
+            monDamage.Clear();
+            isCallingBoss = false;
+            return;
+        }
+        if (monDamage.Count > 0)
+        {
+            var d = monDamage[0];
+            monDamage.RemoveAt(0);
+            pv!.RPC("ChangeMonHP", CallTarget.All, d.viewId, d.hp);
+        }
+        if (isCallingBoss)
+        {
+            isCallingBoss = false;
+            pv!.RPC("BossAttack", CallTarget.All);
+        }
+    }
+
+    /// <summary>The master's part of the one-second job.</summary>
+    private void MastersSecond()
+    {
+        CheckMonsters();
+        CheckHpBars();
+    }
+
+    /// <summary>Queues a monster's hit points for the room (the master's monster, after every change).</summary>
+    public static void AddMonDamage(int viewId, float currHp) => monDamage.Add(new Mdamages { viewId = viewId, hp = currHp });
+
+    // ------------------------------------------------------------------ spawning (master)
+
+    /// <summary>Once a second on the master: a boss when none lives, else an escort monster every 5 s up to the cap.</summary>
+    public void CheckMonsters()
+    {
+        if (Room is not { } room) return;
+        float now = Time.Now;
+        if (PropBool(room, "BossStat"))
+        {
+            if (bossLevel > 2) bossLevel = LevelOfLiveBoss() ?? GetBossLevel();
+            if (PropInt(room, "MstrQty") < EscortCap(bossLevel) && now - PropFloat(room, "MonTimer") > SpawnWait) CreateMonster();
+            return;
+        }
+        if (bossIndi != null) bossIndi.Position = BasicData.OOA;
+        if (now - PropFloat(room, "BossTimer") > SpawnWait) CreateNPC();
+    }
+
+    /// <summary>The boss level: 0 for the room's first ten bosses, then 0, 1 or 2 at 75, 20 and 5 in 100.</summary>
+    public int GetBossLevel()
+    {
+        bossCnt2 = (Room is { } room ? PropInt(room, "BossCnt") : 0) + 1;
+        if (bossCnt2 <= EasyBosses) return 0;
+        int r = Random.Range(0, 100);
+        return r <= 74 ? 0 : r < 95 ? 1 : 2;
+    }
+
+    /// <summary>The master's new boss with its bar, rising in at a random place of the arena's middle.</summary>
+    public void CreateNPC()
+    {
+        if (Room is not { } room) return;
+        if (World.FindWithTag("BOSS") is { } left)
+        {
+            // The room has had no boss for 5 s by its properties: this one is the remains of a killed boss whose master
+            // left during the explosion; without this it would block every later boss.
+            RemoveLeftBoss(room, left);
+            return;
+        }
+        bossLevel = GetBossLevel();
+        float x = Random.Range(-18f, 18.1f), z = Random.Range(-16f, 1f);
+        room.InstantiateRoomObject("HpBoss", new Vector3(x, 3.5f, z), Flat);
+        ftrNPC = room.InstantiateRoomObject("Boss" + Random.Range(0, 3), new Vector3(x, -7f, z), Quaternion.Identity);
+        if (ftrNPC == null) return;
+        StartRoutine(RiseIn(ftrNPC.Transform));
+        room.SetRoomProperty("BossStat", true);
+        room.SetRoomProperty("MstrQty", 0);
+        room.SetRoomProperty("BossCnt", bossCnt2);
+        float hp = fValue.bossMon[bossLevel, 0];
+        pv!.RPC("SetBossMonster", CallTarget.All, hp, hp, bossLevel);
+        isBossOn = true;
+    }
+
+    private void RemoveLeftBoss(NetworkRoom room, GameObject boss)
+    {
+        if (World.FindWithTag("BOSSHP") is { } bar) room.Destroy(bar);
+        room.Destroy(boss);
+    }
+
+    /// <summary>The level the live boss was given, or null without a boss.</summary>
+    private int? LevelOfLiveBoss() =>
+        World.FindWithTag("BOSS")?.GetComponent<NPCDamage>() is { } d && (uint)d.bossLevel <= 2u ? d.bossLevel : null;
+
+    /// <summary>The master's new escort monster with its bar, 6 units from the boss.</summary>
+    public void CreateMonster()
+    {
+        if (Room is not { } room) return;
+        if (bossLevel > 2) bossLevel = LevelOfLiveBoss() ?? GetBossLevel();
+        int id = MonsterIds[bossLevel];
+        if (ftrNPC == null || !ftrNPC.Exists) ftrNPC = World.FindWithTag("BOSS");
+        if (ftrNPC == null) return;
+        var at = SpawnPoint(ftrNPC.Transform.Position, Random);
+        var bar = room.InstantiateRoomObject("NpcHp", at, Quaternion.Identity);
+        var mon = room.InstantiateRoomObject("Monster" + id, at, Quaternion.Identity);
+        if (bar == null || mon == null) return;
+        StartRoutine(RiseIn(mon.Transform));
+        room.SetRoomProperty("MstrQty", PropInt(room, "MstrQty") + 1);
+        var view = mon.GetComponent<NetworkView>()!;
+        var row = FireSupport.Row(fValue.ftrHP, id / 100 - 1, id % 100);
+        pv!.RPC("SetMonster", CallTarget.All, view.viewID, row?[7] ?? 0f);
+        room.SetRoomProperty("MonTimer", Time.Now);
+        pv.RPC("SetMonHP", CallTarget.All, bar.GetComponent<NetworkView>()!.viewID, view.viewID);
+    }
+
+    /// <summary>
+    /// A point on the circle of 6 around <paramref name="boss"/>, stepping from 45° by random multiples of 30° until it
+    /// lies inside ±28. Near a corner no step may get there: after a bounded search the point is pulled inside.
+    /// </summary>
+    internal static Vector3 SpawnPoint(Vector3 boss, GameRandom random)
+    {
+        float b = 45f, x = boss.X, z = boss.Z;
+        for (int tries = 0; tries < 48; tries++)
+        {
+            b += 30f * random.Range(0, 4);
+            x = boss.X + EscortRadius * MathF.Cos(b * Mathx.Deg2Rad);
+            z = boss.Z + EscortRadius * MathF.Sin(b * Mathx.Deg2Rad);
+            if (MathF.Abs(x) < SpawnSquare && MathF.Abs(z) < SpawnSquare) return new Vector3(x, -7f, z);
+        }
+        const float In = SpawnSquare - 0.5f;
+        return new Vector3(Math.Clamp(x, -In, In), -7f, Math.Clamp(z, -In, In));
+    }
+
+    /// <summary>The rise-in of a new boss or monster from below the clouds: 12 units a second up to 2.6.</summary>
+    private static IEnumerator<Wait?> RiseIn(Transform t)
+    {
+        while (t.GameObject.Exists && t.Position.Y <= 2.6f)
+        {
+            t.Position += new Vector3(0f, 12f * t.GameObject.World.Time.Delta, 0f);
+            yield return null;
+        }
+    }
+
+    /// <summary>The master removes monster bars whose monster is gone.</summary>
+    private void CheckHpBars()
+    {
+        if (Room is not { } room) return;
+        _tagged.Clear();
+        World.FindAllWithTag("NPCHP", _tagged);
+        for (int i = 0; i < _tagged.Count; i++)
+        {
+            var bar = _tagged[i];
+            if (bar.GetComponent<MonHP>() is not { monID: > 0 } link) continue;
+            if (room.FindView(link.monID) is { GameObject.Exists: true }) continue;
+            room.Destroy(bar);
+        }
+    }
+
+    /// <summary>A player joined: the master tells it the boss and every monster with their hit points.</summary>
+    private void SendMonstersTo(int actor)
+    {
+        if (World.FindWithTag("BOSS")?.GetComponent<NPCDamage>() is { } boss)
+            pv!.RPC("SetBossMonster", actor, boss.currHp, boss.maxHp, boss.bossLevel);
+        _tagged.Clear();
+        World.FindAllWithTag("MSTR", _tagged);
+        for (int i = 0; i < _tagged.Count; i++)
+        {
+            if (_tagged[i].GetComponent<NetworkView>() is { } v && _tagged[i].GetComponent<MstrDamage>() is { } m)
+                pv!.RPC("SetMonster", actor, v.viewID, m.currHp);
+        }
+    }
+
+    /// <summary>
+    /// The master role moved here: this client carries the boss on. It learns the boss's level from the boss, restarts
+    /// the spawn clocks on its own clock (the old master's game time means nothing here) and sends the hit points of
+    /// the boss and every monster as it sees them, so that every copy agrees again.
+    /// </summary>
+    private void TakeOverMonsters()
+    {
+        if (!IsMaster || Room is not { } room) return;
+        ftrNPC = World.FindWithTag("BOSS");
+        bossLevel = LevelOfLiveBoss() ?? 9;
+        float now = Time.Now;
+        room.SetRoomProperty("MonTimer", now);
+        if (!PropBool(room, "BossStat")) room.SetRoomProperty("BossTimer", now);
+        monDamage.Clear();
+        _tagged.Clear();
+        World.FindAllWithTag("MSTR", _tagged);
+        for (int i = 0; i < _tagged.Count; i++)
+        {
+            if (_tagged[i].GetComponent<NetworkView>() is { } v && _tagged[i].GetComponent<MstrDamage>() is { } m) AddMonDamage(v.viewID, m.currHp);
+        }
+        if (ftrNPC?.GetComponent<NPCDamage>() is { } boss && boss.pv != null) boss.pv.RPC("ChangeBossHP", CallTarget.All, boss.currHp);
+    }
+
+    // ------------------------------------------------------------------ handlers (every client)
+
+    /// <summary>The boss's level and hit points; a level outside the boss table is refused.</summary>
+    public void SetBossMonster(float hp, float max_hp, int bossLvl)
+    {
+        if ((uint)bossLvl > 2u) return;
+        if (World.FindWithTag("BOSS") is not { } go || go.GetComponent<NPCDamage>() is not { } boss) return;
+        boss.bossLevel = bossLvl;
+        boss.currHp = hp;
+        boss.maxHp = max_hp;
+        boss.RealDrawHP();
+        Register(go.Transform);
+    }
+
+    /// <summary>A monster's starting hit points.</summary>
+    public void SetMonster(int viewID, float hp)
+    {
+        if (Monster(viewID) is not { } m) return;
+        m.currHp = hp;
+        m.RealDrawHP();
+        Register(m.Transform);
+    }
+
+    /// <summary>Binds HP bar <paramref name="myId"/> to monster <paramref name="monId"/>.</summary>
+    public void SetMonHP(int myId, int monId)
+    {
+        if (Room?.FindView(myId) is { } v && v.GameObject.CompareTag("NPCHP") && v.GetComponent<MonHP>() is { } bar) bar.monID = monId;
+    }
+
+    /// <summary>The master's hit points of a monster.</summary>
+    public void ChangeMonHP(int viewId, float hpValue)
+    {
+        if (Monster(viewId) is not { } m) return;
+        m.currHp = hpValue;
+        m.RealDrawHP();
+    }
+
+    /// <summary>The boss's attack: its weapon choice starts on every client.</summary>
+    public void BossAttack()
+    {
+        if (World.FindWithTag("BOSS")?.GetComponent<NPCDamage>() is { } boss) boss.StartRoutine(boss.GetFireWeapon());
+    }
+
+    private MstrDamage? Monster(int viewId) =>
+        Room?.FindView(viewId) is { } v && v.GameObject.CompareTag("MSTR") ? v.GetComponent<MstrDamage>() : null;
+
+    private static void Register(Transform t)
+    {
+        if (!monGroup.Contains(t)) monGroup.Add(t);
+    }
+
+    // ------------------------------------------------------------------ badge and indicator
+
+    /// <summary>Once a second: the creator of the boss shows its level on the indicator.</summary>
+    private void ShowBossBadge()
+    {
+        if (!isBossOn)
+        {
+            isBossImgOn = false;
+            return;
+        }
+        if (isBossImgOn || (uint)bossLevel > 2u) return;
+        if (bossLevel_indi != null) bossLevel_indi.Sprite = World.Resources.LoadSprite("Textures/Etc/bossLevel" + bossLevel);
+        isBossImgOn = true;
+    }
+
+    /// <summary>Each frame: the indicator on the border of the screen's rectangle toward a boss that is off screen.</summary>
+    public void LocateBossMon()
+    {
+        if (bossMstr == null || !bossMstr.GameObject.Exists)
+        {
+            bossMstr = World.FindWithTag("BOSS")?.Transform;
+            render = bossMstr?.Find("fImage")?.GameObject.GetComponent<SpriteRenderer>();
+            return;
+        }
+        if (bossIndi == null || World.MainCamera is not { } cam) return;
+        var b = bossMstr.Position;
+        if (cam.IsVisible(b))
+        {
+            bossIndi.Position = BasicData.OOA;
+            return;
+        }
+        var c = cam.Transform.Position;
+        bool outX = MathF.Abs(b.X - c.X) > hAreaX, outZ = MathF.Abs(b.Z - c.Z) > hAreaY;
+        if (!outX && !outZ) return;
+        float x = outX ? c.X + MathF.CopySign(hAreaX, b.X - c.X) : b.X;
+        float z = outZ ? c.Z + MathF.CopySign(hAreaY, b.Z - c.Z) : b.Z;
+        bossIndi.Position = new Vector3(x, ArenaBounds.FlightHeight, z);
+    }
+
+    // ------------------------------------------------------------------ room properties
+
+    private static bool PropBool(NetworkRoom room, string key) => room.TryGetRoomProperty(key, out var v) && v.AsBool;
+
+    private static int PropInt(NetworkRoom room, string key) => room.TryGetRoomProperty(key, out var v) ? v.AsInt : 0;
+
+    private static float PropFloat(NetworkRoom room, string key) => room.TryGetRoomProperty(key, out var v) ? v.AsFloat : 0f;
+}

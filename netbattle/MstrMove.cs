@@ -1,0 +1,192 @@
+using System.Numerics;
+using AeroAces.Engine;
+using AeroAces.Services;
+
+namespace AeroAces.NetBattle;
+
+/// <summary>
+/// Flight of a networked monster. The master steers: straight on, chasing a fighter within 10, else escorting the
+/// boss; held inside the arena and turned off walls and the boss. Every other client follows the streamed pose.
+/// </summary>
+public sealed partial class MstrMove : Component, IPoseStream
+{
+    /// <summary>The monster's own transform.</summary>
+    public Transform? ftr;
+
+    /// <summary>World units per second; 1.5 times the table speed while the booster runs.</summary>
+    public float moveSpeed;
+
+    /// <summary>Turn rate over 120: the per-second factor of the turns' interpolation.</summary>
+    public float rotSpeed;
+
+    /// <summary>The boss found at the first frame, and the HP bar.</summary>
+    public Transform? boss, hp;
+
+    /// <summary>The monster's network view.</summary>
+    public NetworkView? pv;
+
+    /// <summary>The monster's rigid body.</summary>
+    public Rigidbody? rbody;
+
+    /// <summary>The last pose received from the stream.</summary>
+    public Vector3 currPos;
+
+    /// <inheritdoc cref="currPos"/>
+    public Quaternion currRot = Quaternion.Identity;
+
+    /// <summary>Physics steps counted on the master.</summary>
+    public int frames;
+
+    /// <summary>Class and serial parsed from the name.</summary>
+    public int fClass, fSer;
+
+    /// <summary>This component's own copy of the balance tables.</summary>
+    [NotCopied]
+    public FighterValue fValue = new();
+
+    /// <summary>Game time of the last steering decision, and seconds until the next.</summary>
+    public float sTimer, searchInt = 2f;
+
+    /// <summary>The position last given to the HP bar.</summary>
+    public Vector3 fPos;
+
+    /// <summary>Set only while a collision is handled.</summary>
+    public bool isColliding;
+
+    /// <summary>A chase turn runs; a turn was just asked for.</summary>
+    public bool isChasing, isNewTouch;
+
+    /// <summary>Steering decisions made.</summary>
+    public int sCnt;
+
+    /// <summary>Nearer than this a fighter is chased.</summary>
+    internal const float ChaseRange = 10f;
+
+    /// <summary>The escort's distances from the boss: farther it heads back, nearer it turns away.</summary>
+    internal const float FarFromBoss = 9f, NearBoss = 6f;
+
+    private static readonly Vector3 BarOffset = new(0f, 0f, 1.2f);
+
+    private bool IsMaster => pv is { isMine: true };
+
+    /// <inheritdoc/>
+    protected override void OnCreated()
+    {
+        ftr = Transform;
+        int id = MstrDamage2.IdOf(Name);
+        fClass = id / 100 - 1;
+        fSer = id % 100;
+        rbody = GetComponent<Rigidbody>();
+        pv = GetComponent<NetworkView>();
+        if (pv != null) pv.observed = this;
+        currPos = Transform.Position;
+        currRot = Transform.Rotation;
+    }
+
+    /// <inheritdoc/>
+    protected override void OnFirstFrame()
+    {
+        if (FireSupport.Row(fValue.ftrHP, fClass, fSer) is { } row)
+        {
+            moveSpeed = row[0];
+            rotSpeed = row[1] / 120f;
+        }
+        hp = MstrDamage.FindBar(World, pv?.viewID ?? 0, firstAsLast: true)?.Transform;
+        boss = World.FindWithTag("BOSS")?.Transform;
+        sTimer = Time.Now;
+    }
+
+    /// <inheritdoc/>
+    protected override void OnPhysicsStep()
+    {
+        var me = Transform;
+        if (IsMaster)
+        {
+            if (GameMgr.isDead) return;
+            frames += 1;
+            me.Position += me.Forward * (moveSpeed * Time.Delta);
+            if (frames % 30 == 0) FixPosition();
+            float now = Time.Now;
+            if (now - sTimer > searchInt)
+            {
+                sTimer = now;
+                searchInt = Random.Range(0.6f, 1.8f);
+                sCnt += 1;
+                Steer(me);
+            }
+        }
+        else
+        {
+            me.Position = Vector3.Lerp(me.Position, currPos, Time.Delta * moveSpeed);
+            me.Rotation = Mathx.Slerp(me.Rotation, currRot, Time.Delta * rotSpeed);
+        }
+        if (hp != null && hp.GameObject.Exists)
+        {
+            fPos = me.Position + BarOffset;
+            hp.Position = fPos;
+        }
+    }
+
+    private void Steer(Transform me)
+    {
+        var nearest = NetMovers.Nearest(me.Position, 999f, out float d);
+        if (nearest != null && d < ChaseRange)
+        {
+            isChasing = true;
+            Turn(NetMovers.HeadingTo(me.Position, nearest.Position));
+            return;
+        }
+        if (boss == null || !boss.GameObject.Exists) return;
+        float toBoss = Vector3.Distance(me.Position, boss.Position);
+        float yaw = Mathx.YawOf(me.Rotation), bossYaw = Mathx.YawOf(boss.Rotation);
+        // The yaws are compared as they stand, without wrapping: 359 against 1 is 358 apart.
+        float apart = MathF.Abs(yaw - bossYaw);
+        if (toBoss > FarFromBoss) Turn(NetMovers.HeadingTo(me.Position, boss.Position));
+        else if (toBoss >= NearBoss) { if (apart >= 6f) Turn(bossYaw); }
+        else if (apart >= 10f) Turn(yaw + 180f);
+    }
+
+    private void Turn(float toYaw) => StartRoutine(ChangeDirection(Mathx.Yaw(toYaw)));
+
+    /// <summary>A timed turn toward <paramref name="to"/> at the table's turn rate; turns may overlap.</summary>
+    public IEnumerator<Wait?> ChangeDirection(Quaternion to)
+    {
+        var me = Transform;
+        float rate = FireSupport.Row(fValue.ftrHP, fClass, fSer)?[1] ?? 0f;
+        float total = rate > 0f ? TurnTime.Seconds(Mathx.YawOf(me.Rotation), Mathx.YawOf(to), rate) : 0f;
+        float elapsed = 0f;
+        while (elapsed < total)
+        {
+            yield return null;
+            if (!GameObject.Exists) yield break;
+            elapsed += Time.Delta;
+            me.Rotation = Mathx.Yaw(Mathx.YawOf(Mathx.Slerp(me.Rotation, to, Time.Delta * rotSpeed)));
+        }
+        isChasing = false;
+        isNewTouch = false;
+    }
+
+    /// <summary>Flight height, level, still, and inside ±34 (put back at ±33.4).</summary>
+    public void FixPosition() => NetMovers.FixPosition(Transform, rbody);
+
+    /// <inheritdoc/>
+    protected override void OnCollisionBegin(Collision collision)
+    {
+        if (collision.Tag != "WALL" && collision.Tag != "BOSS") return;
+        isColliding = true;
+        Turn(180f - Mathx.YawOf(Transform.Rotation));
+        isColliding = false;
+    }
+
+    void IPoseStream.WritePose(out Vector3 position, out Quaternion rotation)
+    {
+        position = Transform.Position;
+        rotation = Transform.Rotation;
+    }
+
+    void IPoseStream.ReadPose(Vector3 position, Quaternion rotation)
+    {
+        currPos = position;
+        currRot = rotation;
+    }
+}
