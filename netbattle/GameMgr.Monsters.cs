@@ -100,7 +100,10 @@ public sealed partial class GameMgr
             hAreaX = w.X * (ratio < 2 ? 0.82f : 0.80f);
             hAreaY = w.Z * 0.84f;
         }
-        if (!IsMaster || Room is not { } room) return;
+        if (Room is not { } room) return;
+        // Every client that enters moves the boss's attack clock on, so a newcomer is not met by an attack at once.
+        room.SetRoomProperty("PrevAttackTime", NPCDamage.UtcSeconds(World));
+        if (!IsMaster) return;
         room.SetRoomProperty("BossTimer", -30f);
         room.SetRoomProperty("BossCnt", 0);
         room.SetRoomProperty("BossStat", false);
