@@ -10,25 +10,6 @@ namespace AeroAces.NetBattle;
 // indicator that points at an off-screen boss.
 public sealed partial class GameMgr
 {
-    /// <summary>One queued hit-point value of a monster, by its view id.</summary>
-    public struct Mdamages
-    {
-        public int viewId;
-        public float hp;
-    }
-
-    /// <summary>The master's queue of monster hit-point changes, sent one per frame.</summary>
-    public static List<Mdamages> monDamage = [];
-
-    /// <summary>The boss and the monsters registered on this client.</summary>
-    public static List<Transform> monGroup = [];
-
-    /// <summary>A boss was created by this client; cleared by the boss's explosion everywhere.</summary>
-    public static bool isBossOn;
-
-    /// <summary>The boss's attack clock fired on the master; the next frame sends the attack to all.</summary>
-    public static bool isCallingBoss;
-
     /// <summary>Monster fighter id by boss level.</summary>
     internal static readonly int[] MonsterIds = [101, 100, 201];
 
@@ -46,15 +27,6 @@ public sealed partial class GameMgr
 
     /// <summary>Rotation that lays a bar flat.</summary>
     private static readonly Quaternion Flat = Mathx.Euler(90f, 0f, 0f);
-
-    /// <summary>Level of the current boss: 9 until this client chooses or learns one, then 0 to 2.</summary>
-    public int bossLevel = 9;
-
-    /// <summary>The boss ordinal chosen last.</summary>
-    public int bossCnt2;
-
-    /// <summary>The boss object, as this master knows it.</summary>
-    public GameObject? ftrNPC;
 
     /// <summary>The edge indicator and its level sprite.</summary>
     public Transform? bossIndi;
@@ -76,68 +48,18 @@ public sealed partial class GameMgr
 
     private readonly List<GameObject> _tagged = [];
 
-    private NetworkRoom? Room => World.GetSystem<NetworkRoom>();
-
     private bool IsMaster => pv is { isMine: true };
 
-    private static void ResetMonsterStatics()
+    /// <summary>The indicator, its level sprite and the rectangle it keeps to, from the camera's view at depth 31.</summary>
+    private void FindIndicator()
     {
-        monDamage = [];
-        monGroup = [];
-        isBossOn = false;
-        isCallingBoss = false;
-    }
-
-    /// <summary>First frame: the master opens the room's spawning state, every client finds its indicator.</summary>
-    private void StartMonsters()
-    {
-        bossIndi ??= World.Find("bossIndi")?.Transform;
+        bossIndi = World.Find("bossIndi")?.Transform;
         bossLevel_indi = bossIndi?.Find("bossLevel")?.GameObject.GetComponent<SpriteRenderer>();
-        if (World.MainCamera is { } cam)
-        {
-            var w = cam.ScreenToWorldPoint(new Vector3(Input.ScreenWidth, Input.ScreenHeight, 31f)) - cam.Transform.Position;
-            int ratio = Input.ScreenWidth > 0 ? (int)Input.ScreenHeight / (int)Input.ScreenWidth : 0;
-            hAreaX = w.X * (ratio < 2 ? 0.82f : 0.80f);
-            hAreaY = w.Z * 0.84f;
-        }
-        if (Room is not { } room) return;
-        // Every client that enters moves the boss's attack clock on, so a newcomer is not met by an attack at once.
-        room.SetRoomProperty("PrevAttackTime", NPCDamage.UtcSeconds(World));
-        if (!IsMaster) return;
-        room.SetRoomProperty("BossTimer", -30f);
-        room.SetRoomProperty("BossCnt", 0);
-        room.SetRoomProperty("BossStat", false);
-        room.SetRoomProperty("MonTimer", 0f);
-    }
-
-    /// <summary>Each frame: the master sends one queued monster hit-point change and the boss's attack.</summary>
-    private void MonstersFrame()
-    {
-        if (!IsMaster)
-        {
-            // A client that lost the master role drops what it had queued; the new master sends the current values.
-            monDamage.Clear();
-            isCallingBoss = false;
-            return;
-        }
-        if (monDamage.Count > 0)
-        {
-            var d = monDamage[0];
-            monDamage.RemoveAt(0);
-            pv!.RPC("ChangeMonHP", CallTarget.All, d.viewId, d.hp);
-        }
-        if (isCallingBoss)
-        {
-            isCallingBoss = false;
-            pv!.RPC("BossAttack", CallTarget.All);
-        }
-    }
-
-    /// <summary>The master's part of the one-second job.</summary>
-    private void MastersSecond()
-    {
-        CheckMonsters();
-        CheckHpBars();
+        if (World.MainCamera is not { } cam || Input.ScreenWidth <= 0) return;
+        var w = cam.ScreenToWorldPoint(new Vector3(Input.ScreenWidth, Input.ScreenHeight, 31f)) - cam.Transform.Position;
+        int ratio = (int)Input.ScreenHeight / (int)Input.ScreenWidth;
+        hAreaX = w.X * (ratio < 2 ? 0.82f : 0.80f);
+        hAreaY = w.Z * 0.84f;
     }
 
     /// <summary>Queues a monster's hit points for the room (the master's monster, after every change).</summary>
@@ -146,7 +68,7 @@ public sealed partial class GameMgr
     // ------------------------------------------------------------------ spawning (master)
 
     /// <summary>Once a second on the master: a boss when none lives, else an escort monster every 5 s up to the cap.</summary>
-    public void CheckMonsters()
+    partial void CheckMonsters()
     {
         if (Room is not { } room) return;
         float now = Time.Now;
@@ -185,7 +107,7 @@ public sealed partial class GameMgr
         room.InstantiateRoomObject("HpBoss", new Vector3(x, 3.5f, z), Flat);
         ftrNPC = room.InstantiateRoomObject("Boss" + Random.Range(0, 3), new Vector3(x, -7f, z), Quaternion.Identity);
         if (ftrNPC == null) return;
-        StartRoutine(RiseIn(ftrNPC.Transform));
+        StartRoutine(FighterUp(ftrNPC.Transform));
         room.SetRoomProperty("BossStat", true);
         room.SetRoomProperty("MstrQty", 0);
         room.SetRoomProperty("BossCnt", bossCnt2);
@@ -216,7 +138,7 @@ public sealed partial class GameMgr
         var bar = room.InstantiateRoomObject("NpcHp", at, Quaternion.Identity);
         var mon = room.InstantiateRoomObject("Monster" + id, at, Quaternion.Identity);
         if (bar == null || mon == null) return;
-        StartRoutine(RiseIn(mon.Transform));
+        StartRoutine(FighterUp(mon.Transform));
         room.SetRoomProperty("MstrQty", PropInt(room, "MstrQty") + 1);
         var view = mon.GetComponent<NetworkView>()!;
         var row = FireSupport.Row(fValue.ftrHP, id / 100 - 1, id % 100);
@@ -243,18 +165,8 @@ public sealed partial class GameMgr
         return new Vector3(Math.Clamp(x, -In, In), -7f, Math.Clamp(z, -In, In));
     }
 
-    /// <summary>The rise-in of a new boss or monster from below the clouds: 12 units a second up to 2.6.</summary>
-    private static IEnumerator<Wait?> RiseIn(Transform t)
-    {
-        while (t.GameObject.Exists && t.Position.Y <= 2.6f)
-        {
-            t.Position += new Vector3(0f, 12f * t.GameObject.World.Time.Delta, 0f);
-            yield return null;
-        }
-    }
-
     /// <summary>The master removes monster bars whose monster is gone.</summary>
-    private void CheckHpBars()
+    partial void CheckHpBars()
     {
         if (Room is not { } room) return;
         _tagged.Clear();
@@ -269,7 +181,7 @@ public sealed partial class GameMgr
     }
 
     /// <summary>A player joined: the master tells it the boss and every monster with their hit points.</summary>
-    private void SendMonstersTo(int actor)
+    partial void TellNewcomerOfMonsters(int actor)
     {
         if (World.FindWithTag("BOSS")?.GetComponent<NPCDamage>() is { } boss)
             pv!.RPC("SetBossMonster", actor, boss.currHp, boss.maxHp, boss.bossLevel);
@@ -287,9 +199,16 @@ public sealed partial class GameMgr
     /// the spawn clocks on its own clock (the old master's game time means nothing here) and sends the hit points of
     /// the boss and every monster as it sees them, so that every copy agrees again.
     /// </summary>
-    private void TakeOverMonsters()
+    void IRoomCallbacks.OnMasterClientSwitched(RoomPlayer master)
     {
-        if (!IsMaster || Room is not { } room) return;
+        if (Room is not { } room) return;
+        if (!IsMaster)
+        {
+            // What a former master had queued would be refused by the relay; the new master sends the values.
+            monDamage.Clear();
+            isCallingBoss = false;
+            return;
+        }
         ftrNPC = World.FindWithTag("BOSS");
         bossLevel = LevelOfLiveBoss() ?? 9;
         float now = Time.Now;
@@ -359,8 +278,9 @@ public sealed partial class GameMgr
     // ------------------------------------------------------------------ badge and indicator
 
     /// <summary>Once a second: the creator of the boss shows its level on the indicator.</summary>
-    private void ShowBossBadge()
+    partial void ShowBossLevel()
     {
+        if (bossIndi == null) FindIndicator();
         if (!isBossOn)
         {
             isBossImgOn = false;
@@ -372,8 +292,9 @@ public sealed partial class GameMgr
     }
 
     /// <summary>Each frame: the indicator on the border of the screen's rectangle toward a boss that is off screen.</summary>
-    public void LocateBossMon()
+    partial void LocateBossMon()
     {
+        if (bossIndi == null) FindIndicator();
         if (bossMstr == null || !bossMstr.GameObject.Exists)
         {
             bossMstr = World.FindWithTag("BOSS")?.Transform;

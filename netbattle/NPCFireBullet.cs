@@ -112,7 +112,7 @@ public sealed partial class NPCFireBullet : Component
     /// </summary>
     public IEnumerator<Wait?> Findenemy(int from)
     {
-        var roster = isMonoGame ? (IReadOnlyList<GameObject?>)GameMgr2.ftrGroup : GameMgr.ftrGroup;
+        var roster = isMonoGame ? (IReadOnlyList<GameObject?>)GameMgr2.ftrGroup : GameMgr.ftrGroup ?? [];
         int target = BossGuns.NearestIndex(roster, Transform.Position);
         float time = from == 2 ? eTime2 : eTime, interval = from == 2 ? bIntv2 : bIntv;
         float t0 = Time.Now;
@@ -120,7 +120,7 @@ public sealed partial class NPCFireBullet : Component
         {
             yield return new WaitSeconds(interval);
             if (Stopped) yield break;
-            roster = isMonoGame ? GameMgr2.ftrGroup : GameMgr.ftrGroup;
+            roster = isMonoGame ? GameMgr2.ftrGroup : GameMgr.ftrGroup ?? [];
             if (target >= 0 && (target >= roster.Count || roster[target] is not { Exists: true })) target = -1;
             if (target >= 0)
             {

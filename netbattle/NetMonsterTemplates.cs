@@ -14,26 +14,26 @@ public static class NetMonsterTemplates
     /// <summary>Size of the boss's bullets and missiles, in world units.</summary>
     private const float BulletSize = 0.5f, MissileSize = 0.55f;
 
-    /// <summary>Registers the templates in <paramref name="world"/>'s resource store.</summary>
-    public static void Register(World world)
+    /// <summary>Registers the templates in <paramref name="world"/>'s resource store, each name after <paramref name="prefix"/>.</summary>
+    public static void Register(World world, string prefix = "")
     {
         var res = world.Resources;
         foreach (int id in GameMgr.MonsterIds)
         {
             int m = id;
-            res.RegisterTemplate("Monster" + m, root => BuildMonster(world, root, m));
+            res.RegisterTemplate(prefix + "Monster" + m, root => BuildMonster(world, root, m));
         }
         for (int type = 0; type < 3; type++)
         {
             int t = type;
-            res.RegisterTemplate("Boss" + t, root => BuildBoss(world, root, t));
+            res.RegisterTemplate(prefix + "Boss" + t, root => BuildBoss(world, root, t));
         }
-        res.RegisterTemplate("NpcHp", root =>
+        res.RegisterTemplate(prefix + "NpcHp", root =>
         {
             MonsterTemplates.BuildBar(world, root, "NPCHP", "Textures/Game/HpBarEnemy", new Vector2(100f, 12f)).AddComponent<MonHP>();
             root.AddComponent<NetworkView>();
         });
-        res.RegisterTemplate("HpBoss", root =>
+        res.RegisterTemplate(prefix + "HpBoss", root =>
         {
             MonsterTemplates.BuildBar(world, root, "BOSSHP", "Textures/Game/HpBoss", new Vector2(260f, 18f));
             root.AddComponent<NetworkView>();
