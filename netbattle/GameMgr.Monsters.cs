@@ -86,10 +86,11 @@ public sealed partial class GameMgr
     public int GetBossLevel()
     {
         bossCnt2 = (Room is { } room ? PropInt(room, "BossCnt") : 0) + 1;
-        if (bossCnt2 <= EasyBosses) return 0;
-        int r = Random.Range(0, 100);
-        return r <= 74 ? 0 : r < 95 ? 1 : 2;
+        return bossCnt2 <= EasyBosses ? 0 : LevelOfDraw(Random.Range(0, 100));
     }
+
+    /// <summary>The level of a boss after the tenth by a draw of 0 to 99: 0 up to 74, 1 below 95, else 2.</summary>
+    internal static int LevelOfDraw(int r) => r <= 74 ? 0 : r < 95 ? 1 : 2;
 
     /// <summary>The master's new boss with its bar, rising in at a random place of the arena's middle.</summary>
     public void CreateNPC()
@@ -308,12 +309,21 @@ public sealed partial class GameMgr
             bossIndi.Position = BasicData.OOA;
             return;
         }
-        var c = cam.Transform.Position;
-        bool outX = MathF.Abs(b.X - c.X) > hAreaX, outZ = MathF.Abs(b.Z - c.Z) > hAreaY;
-        if (!outX && !outZ) return;
-        float x = outX ? c.X + MathF.CopySign(hAreaX, b.X - c.X) : b.X;
-        float z = outZ ? c.Z + MathF.CopySign(hAreaY, b.Z - c.Z) : b.Z;
-        bossIndi.Position = new Vector3(x, ArenaBounds.FlightHeight, z);
+        if (IndicatorAt(cam.Transform.Position, b, hAreaX, hAreaY) is { } at) bossIndi.Position = at;
+    }
+
+    /// <summary>
+    /// Where the indicator stands for a boss at <paramref name="boss"/> off screen: on the border of the rectangle of
+    /// half-extents <paramref name="hx"/>, <paramref name="hy"/> around the camera, each coordinate clamped to it;
+    /// null (not moved) while the boss is inside the rectangle.
+    /// </summary>
+    internal static Vector3? IndicatorAt(Vector3 camera, Vector3 boss, float hx, float hy)
+    {
+        bool outX = MathF.Abs(boss.X - camera.X) > hx, outZ = MathF.Abs(boss.Z - camera.Z) > hy;
+        if (!outX && !outZ) return null;
+        float x = outX ? camera.X + MathF.CopySign(hx, boss.X - camera.X) : boss.X;
+        float z = outZ ? camera.Z + MathF.CopySign(hy, boss.Z - camera.Z) : boss.Z;
+        return new Vector3(x, ArenaBounds.FlightHeight, z);
     }
 
     // ------------------------------------------------------------------ room properties

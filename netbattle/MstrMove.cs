@@ -137,13 +137,22 @@ public sealed partial class MstrMove : Component, IPoseStream
             return;
         }
         if (boss == null || !boss.GameObject.Exists) return;
-        float toBoss = Vector3.Distance(me.Position, boss.Position);
-        float yaw = Mathx.YawOf(me.Rotation), bossYaw = Mathx.YawOf(boss.Rotation);
-        // The yaws are compared as they stand, without wrapping: 359 against 1 is 358 apart.
+        var to = EscortYaw(Vector3.Distance(me.Position, boss.Position), Mathx.YawOf(me.Rotation), Mathx.YawOf(boss.Rotation),
+            NetMovers.HeadingTo(me.Position, boss.Position));
+        if (to is { } yaw) Turn(yaw);
+    }
+
+    /// <summary>
+    /// The escort's turn with no fighter near: back toward a boss farther than 9, to the boss's heading between 6 and
+    /// 9 when 6° or more off it, turned round nearer than 6 when 10° or more off; null keeps the heading. The yaws are
+    /// compared as they stand, without wrapping: 359 against 1 is 358 apart.
+    /// </summary>
+    internal static float? EscortYaw(float toBoss, float yaw, float bossYaw, float headingToBoss)
+    {
         float apart = MathF.Abs(yaw - bossYaw);
-        if (toBoss > FarFromBoss) Turn(NetMovers.HeadingTo(me.Position, boss.Position));
-        else if (toBoss >= NearBoss) { if (apart >= 6f) Turn(bossYaw); }
-        else if (apart >= 10f) Turn(yaw + 180f);
+        if (toBoss > FarFromBoss) return headingToBoss;
+        if (toBoss >= NearBoss) return apart < 6f ? null : bossYaw;
+        return apart < 10f ? null : yaw + 180f;
     }
 
     private void Turn(float toYaw) => StartRoutine(ChangeDirection(Mathx.Yaw(toYaw)));
