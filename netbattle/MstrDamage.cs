@@ -119,7 +119,7 @@ public sealed partial class MstrDamage : Component
         if (gameMsg != null) gameMsg.Value = "";
         for (int k = 0; k < 3; k++) isItemOn[k] = false;
         bFlare = Transform.Find("bFlare")?.GameObject.GetComponent<MeshRenderer>();
-        if (bFlare != null) bFlare.Enabled = false;
+        if (bFlare != null && !isBoostingR) bFlare.Enabled = false;
         expEffect = World.Resources.LoadTemplate("ftr_exp1");
         RealDrawHP();
         secTimer = Time.Now;

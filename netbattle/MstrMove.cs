@@ -88,7 +88,8 @@ public sealed partial class MstrMove : Component, IPoseStream
     {
         if (FireSupport.Row(fValue.ftrHP, fClass, fSer) is { } row)
         {
-            moveSpeed = row[0];
+            // A newcomer's copy may have had its booster replayed before this first frame.
+            moveSpeed = row[0] * (GetComponent<MstrDamage>() is { isBoostingCalled: true } ? 1.5f : 1f);
             rotSpeed = row[1] / 120f;
         }
         hp = MstrDamage.FindBar(World, pv?.viewID ?? 0, firstAsLast: true)?.Transform;

@@ -241,6 +241,121 @@ public sealed class NetBossTests
         Assert.Equal(0, (int)b.Static("AeroAces.Fighters.BasicData", "bossKillLevel")!);
     }
 
+    [Fact]
+    public void A_monster_killed_by_a_players_shot_credits_that_player_and_leaves_every_client()
+    {
+        using var clients = new RoomClients();
+        var (a, b) = (Enter(clients), Enter(clients));
+        JoinAndLoad(clients, "Sky8", a, b);
+        clients.StepUntil(() => Count(b, "MSTR") == 1, 60 * 8);
+        clients.Step(3);
+        var mon = Tagged(a, "MSTR")[0];
+        int viewId = mon.GetComponent<NetworkView>()!.viewID;
+        Hit(mon, 100000, b.Room.LocalActor);
+        var killer = (dynamic)Comp(Tagged(a, "FTR").Single(f => f.GetComponent<NetworkView>()!.ownerId == b.Room.LocalActor), "TankDamage");
+        Assert.True((bool)killer.isKillingMon);
+        Assert.Equal((viewId, b.Room.LocalActor, 0), ((int)killer.mLoser, (int)killer.mWinner, (int)killer.mClass));
+        clients.Step(33);
+        Assert.Contains(Tagged(b, "TANK"), g => g.Name.StartsWith("BronzeCoin", StringComparison.Ordinal));
+        clients.Step(60);
+        foreach (var c in clients.Clients)
+        {
+            Assert.Equal(0, Count(c, "MSTR"));
+            Assert.Equal(0, Count(c, "NPCHP"));
+            Assert.Single(MonGroup(c));
+        }
+        Assert.Equal(0, Prop(a, "MstrQty").AsInt);
+    }
+
+    [Fact]
+    public void Booster_and_shield_of_a_monster_reach_a_late_joiner_and_a_second_item_lengthens_them()
+    {
+        using var clients = new RoomClients();
+        var (a, b) = (Enter(clients), Enter(clients));
+        JoinAndLoad(clients, "Sky9", a, b);
+        clients.StepUntil(() => Count(b, "MSTR") == 1, 60 * 8);
+        clients.Step(3);
+        var mon = Tagged(a, "MSTR")[0];
+        int id = mon.GetComponent<NetworkView>()!.viewID;
+        dynamic d = Comp(mon, "MstrDamage");
+        float speed = (float)Comp(mon, "MstrMove").moveSpeed;
+        d.GetItem("ITEM7");
+        d.GetItem("ITEM8");
+        clients.Step(60 * 3);
+        d.GetItem("ITEM8");                                   // 3 s in: the shield now lasts to 8 s
+        d.GetItem("ITEM7");                                   // and the booster to 10 s
+        clients.Step(10);
+
+        var c = Enter(clients);
+        c.World.Scenes.LoadNow("devNetBoss");
+        c.Join("Sky9", "late");
+        clients.StepUntil(() => c.Room.State == RoomState.Joined);
+        clients.Step(10);
+        foreach (var x in clients.Clients)
+        {
+            var copy = Tagged(x, "MSTR").Single(m => m.GetComponent<NetworkView>()!.viewID == id);
+            Assert.True((bool)Comp(copy, "MstrFireBullet").isDouble, "double fire on client " + x.Index);
+            Assert.Equal(speed * 1.5f, (float)Comp(copy, "MstrMove").moveSpeed, 3);
+            Assert.Single(Children(copy, "SHIELD"));
+            Assert.True(copy.Transform.Find("bFlare")!.GameObject.GetComponent<MeshRenderer>()!.Enabled);
+        }
+        clients.Step(60 * 4);                                 // 7.3 s: the first shield would have gone at 5 s
+        Assert.All(clients.Clients, x => Assert.Single(Children(Tagged(x, "MSTR").Single(m => m.GetComponent<NetworkView>()!.viewID == id), "SHIELD")));
+        clients.Step(60 * 4);                                 // 11.3 s: both over
+        foreach (var x in clients.Clients)
+        {
+            var copy = Tagged(x, "MSTR").Single(m => m.GetComponent<NetworkView>()!.viewID == id);
+            Assert.False((bool)Comp(copy, "MstrFireBullet").isDouble);
+            Assert.Equal(speed, (float)Comp(copy, "MstrMove").moveSpeed, 3);
+            Assert.Empty(Children(copy, "SHIELD"));
+        }
+    }
+
+    [Fact]
+    public void A_master_that_leaves_while_the_boss_explodes_leaves_no_boss_that_blocks_the_next()
+    {
+        using var clients = new RoomClients();
+        var (a, b) = (Enter(clients), Enter(clients));
+        JoinAndLoad(clients, "Sky1", a, b);
+        clients.StepUntil(() => Count(b, "BOSS") == 1, 120);
+        clients.Step(3);
+        var boss = Boss(a);
+        dynamic d = Comp(boss, "NPCDamage");
+        Hit(boss, 200000, 0);
+        while (!(bool)d.isExploding) Hit(boss, 35, 0);
+        clients.Step(30);                                     // halfway through the explosion
+        a.Room.LeaveRoom();
+        clients.StepUntil(() => b.Room.IsMasterClient, 60);
+        clients.Step(60 * 2);
+        Assert.Equal(0, Count(b, "BOSS"));
+        clients.StepUntil(() => Count(b, "BOSS") == 1, 60 * 8);
+        Assert.True(Prop(b, "BossStat").AsBool);
+    }
+
+    [Fact]
+    public void A_copy_that_drew_the_finish_before_it_became_the_master_can_still_finish_the_boss()
+    {
+        using var clients = new RoomClients();
+        var (a, b) = (Enter(clients), Enter(clients));
+        JoinAndLoad(clients, "Sky0", a, b);
+        clients.StepUntil(() => Count(b, "BOSS") == 1, 120);
+        clients.Step(3);
+        var copy = Boss(b);
+        dynamic d = Comp(copy, "NPCDamage");
+        Hit(copy, 200000, 0);
+        for (int i = 0; i < 5000; i++) Hit(copy, 35, 0);     // a copy's draws decide nothing
+        Assert.False((bool)d.isExploding);
+        Assert.Equal(1, Count(b, "BOSS"));
+        a.Room.LeaveRoom();
+        clients.StepUntil(() => b.Room.IsMasterClient, 60);
+        clients.Step(2);
+        int hits = 0;
+        while (!(bool)d.isExploding && hits < 20000) { Hit(copy, 35, 0); hits++; }
+        Assert.True((bool)d.isExploding);
+        clients.Step(60 * 2);
+        Assert.Equal(0, Count(b, "BOSS"));
+    }
+
     // ------------------------------------------------------------------ the fixture
 
     /// <summary>A client whose fighter is a bare "FTR" object with the networked combat state; guns held.</summary>
@@ -281,6 +396,14 @@ public sealed class NetBossTests
     }
 
     private static int Count(RoomTestClient c, string tag) => Tagged(c, tag).Count;
+
+    private static List<GameObject> Children(GameObject go, string tag)
+    {
+        var list = new List<GameObject>();
+        for (int i = 0; i < go.Transform.ChildCount; i++)
+            if (go.Transform.GetChild(i).GameObject is { IsDestroyed: false } child && child.CompareTag(tag)) list.Add(child);
+        return list;
+    }
 
     private static GameObject Boss(RoomTestClient c) => c.World.FindWithTag("BOSS")!;
 
