@@ -8,9 +8,6 @@ namespace AeroAces.NetBattle;
 // and the two buffered calls that show booster and shield on every copy, late joiners included.
 public sealed partial class MstrDamage
 {
-    /// <summary>Seconds between booster flare frames.</summary>
-    internal const float FlareStep = 0.2f;
-
     /// <summary>A touched item: its effect, then it is pulled into the monster and the master removes it.</summary>
     public IEnumerator<Wait?> ItemMoveIn(Transform obj)
     {
@@ -95,17 +92,7 @@ public sealed partial class MstrDamage
     public IEnumerator<Wait?> BoosterEffectR(GameObject go)
     {
         isBoostingR = true;
-        var flare = go.Transform.Find("bFlare")?.GameObject.GetComponent<MeshRenderer>();
-        if (flare != null) flare.Enabled = true;
-        int j = 0;
-        while (isBoostingCalled)
-        {
-            yield return new WaitSeconds(FlareStep);
-            if (!go.Exists) break;
-            j = TankDamage2.NextFlareFrame(j);
-            TankDamage2.ShowFlareFrame(flare, j);
-        }
-        if (flare != null && flare.Exists) flare.Enabled = false;
+        yield return Wait.Nested(BoosterFlare.Cycle(go, () => isBoostingCalled));
         isBoostingR = false;
     }
 

@@ -8,31 +8,13 @@ namespace AeroAces.NetBattle;
 /// Flight of a networked monster. The master steers: straight on, chasing a fighter within 10, else escorting the
 /// boss; held inside the arena and turned off walls and the boss. Every other client follows the streamed pose.
 /// </summary>
-public sealed partial class MstrMove : Component, IPoseStream
+public sealed partial class MstrMove : NetMover
 {
     /// <summary>The monster's own transform.</summary>
     public Transform? ftr;
 
-    /// <summary>World units per second; 1.5 times the table speed while the booster runs.</summary>
-    public float moveSpeed;
-
-    /// <summary>Turn rate over 120: the per-second factor of the turns' interpolation.</summary>
-    public float rotSpeed;
-
     /// <summary>The boss found at the first frame, and the HP bar.</summary>
     public Transform? boss, hp;
-
-    /// <summary>The monster's network view.</summary>
-    public NetworkView? pv;
-
-    /// <summary>The monster's rigid body.</summary>
-    public Rigidbody? rbody;
-
-    /// <summary>The last pose received from the stream.</summary>
-    public Vector3 currPos;
-
-    /// <inheritdoc cref="currPos"/>
-    public Quaternion currRot = Quaternion.Identity;
 
     /// <summary>Physics steps counted on the master.</summary>
     public int frames;
@@ -46,12 +28,6 @@ public sealed partial class MstrMove : Component, IPoseStream
 
     /// <summary>Game time of the last steering decision, and seconds until the next.</summary>
     public float sTimer, searchInt = 2f;
-
-    /// <summary>The position last given to the HP bar.</summary>
-    public Vector3 fPos;
-
-    /// <summary>Set only while a collision is handled.</summary>
-    public bool isColliding;
 
     /// <summary>A chase turn runs; a turn was just asked for.</summary>
     public bool isChasing, isNewTouch;
@@ -67,8 +43,6 @@ public sealed partial class MstrMove : Component, IPoseStream
 
     private static readonly Vector3 BarOffset = new(0f, 0f, 1.2f);
 
-    private bool IsMaster => pv is { isMine: true };
-
     /// <inheritdoc/>
     protected override void OnCreated()
     {
@@ -76,11 +50,7 @@ public sealed partial class MstrMove : Component, IPoseStream
         int id = MstrDamage2.IdOf(Name);
         fClass = id / 100 - 1;
         fSer = id % 100;
-        rbody = GetComponent<Rigidbody>();
-        pv = GetComponent<NetworkView>();
-        if (pv != null) pv.observed = this;
-        currPos = Transform.Position;
-        currRot = Transform.Rotation;
+        BindView();
     }
 
     /// <inheritdoc/>
@@ -118,14 +88,9 @@ public sealed partial class MstrMove : Component, IPoseStream
         }
         else
         {
-            me.Position = Vector3.Lerp(me.Position, currPos, Time.Delta * moveSpeed);
-            me.Rotation = Mathx.Slerp(me.Rotation, currRot, Time.Delta * rotSpeed);
+            FollowPose(me);
         }
-        if (hp != null && hp.GameObject.Exists)
-        {
-            fPos = me.Position + BarOffset;
-            hp.Position = fPos;
-        }
+        PlaceBar(hp, BarOffset);
     }
 
     private void Steer(Transform me)
@@ -176,9 +141,6 @@ public sealed partial class MstrMove : Component, IPoseStream
         isNewTouch = false;
     }
 
-    /// <summary>Flight height, level, still, and inside ±34 (put back at ±33.4).</summary>
-    public void FixPosition() => NetMovers.FixPosition(Transform, rbody);
-
     /// <inheritdoc/>
     protected override void OnCollisionBegin(Collision collision)
     {
@@ -186,17 +148,5 @@ public sealed partial class MstrMove : Component, IPoseStream
         isColliding = true;
         Turn(180f - Mathx.YawOf(Transform.Rotation));
         isColliding = false;
-    }
-
-    void IPoseStream.WritePose(out Vector3 position, out Quaternion rotation)
-    {
-        position = Transform.Position;
-        rotation = Transform.Rotation;
-    }
-
-    void IPoseStream.ReadPose(Vector3 position, Quaternion rotation)
-    {
-        currPos = position;
-        currRot = rotation;
     }
 }

@@ -270,17 +270,7 @@ public sealed partial class NPCDamage : Component
     public IEnumerator<Wait?> BoosterEffectR(GameObject go)
     {
         isBoostingR = true;
-        var flare = go.Transform.Find("bFlare")?.GameObject.GetComponent<MeshRenderer>();
-        if (flare != null) flare.Enabled = true;
-        int j = 0;
-        while (isBoostingCalled)
-        {
-            yield return new WaitSeconds(MstrDamage.FlareStep);
-            if (!go.Exists) break;
-            j = TankDamage2.NextFlareFrame(j);
-            TankDamage2.ShowFlareFrame(flare, j);
-        }
-        if (flare != null && flare.Exists) flare.Enabled = false;
+        yield return Wait.Nested(BoosterFlare.Cycle(go, () => isBoostingCalled));
         isBoostingR = false;
     }
 

@@ -9,7 +9,7 @@ namespace AeroAces.NetBattle;
 /// attack and every 2 to 4 s, else turning by a random offset; held inside the arena and turned off walls. Every
 /// other client follows the streamed pose.
 /// </summary>
-public sealed partial class NPCMove : Component, IPoseStream
+public sealed partial class NPCMove : NetMover
 {
     /// <summary>Aim at the next physics step (the attack clock sets it).</summary>
     public bool isAttacking;
@@ -17,23 +17,8 @@ public sealed partial class NPCMove : Component, IPoseStream
     /// <summary>The boss's own transform.</summary>
     public Transform? ftr;
 
-    /// <summary>World units per second, and the turn rate over 120.</summary>
-    public float moveSpeed, rotSpeed;
-
     /// <summary>The boss's HP bar.</summary>
     public Transform? hp;
-
-    /// <summary>The boss's network view and rigid body.</summary>
-    public NetworkView? pv;
-
-    /// <inheritdoc cref="pv"/>
-    public Rigidbody? rbody;
-
-    /// <summary>The last pose received from the stream.</summary>
-    public Vector3 currPos;
-
-    /// <inheritdoc cref="currPos"/>
-    public Quaternion currRot = Quaternion.Identity;
 
     /// <summary>Physics steps counted on the master.</summary>
     public int frames;
@@ -57,29 +42,17 @@ public sealed partial class NPCMove : Component, IPoseStream
     /// <summary>Target yaws waiting for their turn, one started per step.</summary>
     public List<float> sAngles = new();
 
-    /// <summary>The position last given to the HP bar.</summary>
-    public Vector3 fPos;
-
-    /// <summary>Set only while a collision is handled.</summary>
-    public bool isColliding;
-
     /// <summary>A fighter farther than this is not aimed at.</summary>
     internal const float AimRange = 12f;
 
     private static readonly Vector3 BarOffset = new(0f, 0f, 2.2f);
-
-    private bool IsMaster => pv is { isMine: true };
 
     /// <inheritdoc/>
     protected override void OnCreated()
     {
         ftr = Transform;
         nIdx = NPCDamage2.TypeOf(Name);
-        rbody = GetComponent<Rigidbody>();
-        pv = GetComponent<NetworkView>();
-        if (pv != null) pv.observed = this;
-        currPos = Transform.Position;
-        currRot = Transform.Rotation;
+        BindView();
     }
 
     /// <inheritdoc/>
@@ -126,15 +99,10 @@ public sealed partial class NPCMove : Component, IPoseStream
         }
         else
         {
-            me.Position = Vector3.Lerp(me.Position, currPos, Time.Delta * moveSpeed);
-            me.Rotation = Mathx.Slerp(me.Rotation, currRot, Time.Delta * rotSpeed);
+            FollowPose(me);
         }
         if (hp == null || !hp.GameObject.Exists) hp = World.FindWithTag("BOSSHP")?.Transform;
-        if (hp != null)
-        {
-            fPos = me.Position + BarOffset;
-            hp.Position = fPos;
-        }
+        PlaceBar(hp, BarOffset);
     }
 
     /// <summary>Queues the heading at the nearest fighter within 12 (clearing the queue), else a random turn.</summary>
@@ -168,9 +136,6 @@ public sealed partial class NPCMove : Component, IPoseStream
         }
     }
 
-    /// <summary>Flight height, level, still, and inside ±34 (put back at ±33.4).</summary>
-    public void FixPosition() => NetMovers.FixPosition(Transform, rbody);
-
     /// <inheritdoc/>
     protected override void OnCollisionBegin(Collision collision)
     {
@@ -178,17 +143,5 @@ public sealed partial class NPCMove : Component, IPoseStream
         isColliding = true;
         StartRoutine(ChangeDirection(Mathx.Yaw(180f - Mathx.YawOf(Transform.Rotation))));
         isColliding = false;
-    }
-
-    void IPoseStream.WritePose(out Vector3 position, out Quaternion rotation)
-    {
-        position = Transform.Position;
-        rotation = Transform.Rotation;
-    }
-
-    void IPoseStream.ReadPose(Vector3 position, Quaternion rotation)
-    {
-        currPos = position;
-        currRot = rotation;
     }
 }

@@ -12,7 +12,4 @@ internal static class NetMovers
 
     /// <inheritdoc cref="EnemyFlight.HeadingTo"/>
     public static float HeadingTo(Vector3 from, Vector3 to) => EnemyFlight.HeadingTo(from, to);
-
-    /// <inheritdoc cref="EnemyFlight.HoldInside"/>
-    public static void FixPosition(Transform t, Rigidbody? body) => EnemyFlight.HoldInside(t, body);
 }
