@@ -87,6 +87,21 @@ public sealed partial class GameMgr : Component, IRoomCallbacks
 
     protected override void OnFirstFrame()
     {
+        itemOutTimer = Time.Now;
+        if (Room is { State: RoomState.Joined }) Begin();
+    }
+
+    /// <summary>A development scene may stand before its room is joined: the start step then waits for the join.</summary>
+    void IRoomCallbacks.OnJoinedRoom()
+    {
+        if (!_begun) Begin();
+    }
+
+    private bool _begun;
+
+    private void Begin()
+    {
+        _begun = true;
         var room = Room;
         if (room != null && room.IsMasterClient)
         {

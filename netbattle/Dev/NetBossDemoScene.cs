@@ -25,7 +25,13 @@ public static class NetBossDemoScene
         NetMonsterTemplates.Register(world);
         PhotonInit.gameMode = 0;
         var res = world.Resources;
-        SceneBuilder.MainCamera(scene, height: 30f);
+        var pilot = scene.CreateObject("Pilot");
+        pilot.Tag = "FTR";
+        pilot.AddComponent<TankDamage>();
+        pilot.AddComponent<NetBossDemoPilot>();
+        var art = SceneBuilder.Sprite(scene, "fImage", FighterTemplates.SizedSprite(res.LoadTexture("Textures/Fighters/ftr100"), 2.4f), Vector3.Zero, sortOrder: 2, parent: pilot.Transform);
+        art.Transform.LocalRotation = Mathx.Euler(90f, 0f, 0f);
+        SceneBuilder.MainCamera(scene, height: 30f, target: pilot.Transform);
         SceneBuilder.Quad(scene, "BG", res.LoadTexture("Textures/Etc/BG1"), new Vector2(140f, 140f), Vector3.Zero, tiling: new Vector2(6f, 6f));
         var director = scene.CreateObject("GameMgr");
         director.AddComponent<NetworkView>().viewID = RoomRules.DirectorViewId;

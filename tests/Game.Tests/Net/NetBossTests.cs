@@ -252,7 +252,7 @@ public sealed class NetBossTests
         var mon = Tagged(a, "MSTR")[0];
         int viewId = mon.GetComponent<NetworkView>()!.viewID;
         Hit(mon, 100000, b.Room.LocalActor);
-        var killer = (dynamic)Comp(Tagged(a, "FTR").Single(f => f.GetComponent<NetworkView>()!.ownerId == b.Room.LocalActor), "TankDamage");
+        var killer = (dynamic)Comp(Tagged(a, "FTR").Single(f => f.GetComponent<NetworkView>()?.ownerId == b.Room.LocalActor), "TankDamage");
         Assert.True((bool)killer.isKillingMon);
         Assert.Equal((viewId, b.Room.LocalActor, 0), ((int)killer.mLoser, (int)killer.mWinner, (int)killer.mClass));
         clients.Step(33);
