@@ -50,13 +50,16 @@ public sealed partial class GameMgr
 
     private bool IsMaster => pv is { isMine: true };
 
-    /// <summary>The indicator, its level sprite and the rectangle it keeps to, from the camera's view at depth 31.</summary>
+    /// <summary>The indicator, its level sprite and the rectangle it keeps to, a share of what the camera sees.</summary>
     private void FindIndicator()
     {
         bossIndi = World.Find("bossIndi")?.Transform;
         bossLevel_indi = bossIndi?.Find("bossLevel")?.GameObject.GetComponent<SpriteRenderer>();
         if (World.MainCamera is not { } cam || Input.ScreenWidth <= 0) return;
-        var w = cam.ScreenToWorldPoint(new Vector3(Input.ScreenWidth, Input.ScreenHeight, 31f)) - cam.Transform.Position;
+        // Measured at the flight height the indicator stands at: at a fixed depth of 31 a camera lower than 34 would
+        // put the indicator at or past the window's edge.
+        float depth = cam.Height - ArenaBounds.FlightHeight;
+        var w = cam.ScreenToWorldPoint(new Vector3(Input.ScreenWidth, Input.ScreenHeight, depth)) - cam.Transform.Position;
         int ratio = (int)Input.ScreenHeight / (int)Input.ScreenWidth;
         hAreaX = w.X * (ratio < 2 ? 0.82f : 0.80f);
         hAreaY = w.Z * 0.84f;

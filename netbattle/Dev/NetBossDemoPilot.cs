@@ -5,14 +5,14 @@ using AeroAces.Services;
 namespace AeroAces.NetBattle;
 
 /// <summary>
-/// The development scene's stand-in for the own fighter: a local flier tagged "FTR" that circles the arena with the
-/// camera over it, so that the boss comes in and out of sight. Started with --net-room, it joins the room itself
+/// The development scene's stand-in for the own fighter: a local flier tagged "FTR" that circles the arena and then the boss
+/// with the camera over it, so that the boss comes in and out of sight. Started with --net-room, it joins the room itself
 /// (the scene is not the lobby that would).
 /// </summary>
 internal sealed class NetBossDemoPilot : Component, IRoomCallbacks
 {
-    /// <summary>Radius and seconds of one round of the circle.</summary>
-    private const float Radius = 22f, Round = 24f;
+    /// <summary>Radii of the far and near circles, seconds of one round, and seconds on each.</summary>
+    private const float Radius = 24f, NearRadius = 4f, Round = 24f, Leg = 10f;
 
     private float _phase;
 
@@ -41,11 +41,14 @@ internal sealed class NetBossDemoPilot : Component, IRoomCallbacks
 
     protected override void OnFrame()
     {
-        float a = _phase + Time.Now * (2f * MathF.PI / Round);
-        var p = new Vector3(Radius * MathF.Cos(a), ArenaBounds.FlightHeight, Radius * MathF.Sin(a));
-        var ahead = new Vector3(-MathF.Sin(a), 0f, MathF.Cos(a));
-        Transform.Position = p;
-        Transform.Rotation = Mathx.LookRotation(ahead);
+        // Ten seconds round the arena, where the boss is mostly out of sight, then ten close round the boss and its escort.
+        float t = Time.Now;
+        bool near = (int)(t / Leg) % 2 == 1 && World.FindWithTag("BOSS") is not null;
+        var centre = near ? World.FindWithTag("BOSS")!.Transform.Position : Vector3.Zero;
+        float radius = near ? NearRadius : Radius;
+        float a = _phase + t * (2f * MathF.PI / Round);
+        Transform.Position = new Vector3(centre.X + radius * MathF.Cos(a), ArenaBounds.FlightHeight, centre.Z + radius * MathF.Sin(a));
+        Transform.Rotation = Mathx.LookRotation(new Vector3(-MathF.Sin(a), 0f, MathF.Cos(a)));
     }
 
     void IRoomCallbacks.OnJoinedRoom() => Bind(World.GetSystem<NetworkRoom>()!);
