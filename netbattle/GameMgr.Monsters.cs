@@ -235,10 +235,7 @@ public sealed partial class GameMgr
     {
         if ((uint)bossLvl > 2u) return;
         if (World.FindWithTag("BOSS") is not { } go || go.GetComponent<NPCDamage>() is not { } boss) return;
-        boss.bossLevel = bossLvl;
-        boss.currHp = hp;
-        boss.maxHp = max_hp;
-        boss.RealDrawHP();
+        boss.Learn(hp, max_hp, bossLvl);
         Register(go.Transform);
     }
 

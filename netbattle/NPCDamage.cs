@@ -86,6 +86,9 @@ public sealed partial class NPCDamage : Component
     /// <summary>Seconds between attack-clock tests and the attack booster's length.</summary>
     internal const float AttackCheck = 3f, BoosterTime = 3f;
 
+    /// <summary>The shortest attack interval of the zero-HP phase.</summary>
+    internal const int LastPhaseFirst = 5;
+
     /// <summary>Speed factors of rage and of the zero-HP phase.</summary>
     internal const float RageFactor = 2.5f, LastPhaseFactor = 4f;
 
@@ -154,7 +157,7 @@ public sealed partial class NPCDamage : Component
         }
         isFaster = true;
         if (currHp > 0f) return;
-        attIntS = 5;
+        attIntS = LastPhaseFirst;
         attIntE = 11;
         isBodyblinking = true;
         StartRoutine(BodyBlinks());
@@ -306,8 +309,10 @@ public sealed partial class NPCDamage : Component
         {
             isBodyblinking = true;
             pv?.RPC("ChangeBody", CallTarget.All);
-            if (master) pv?.RPC("BossMoveFast", CallTarget.All, false);
         }
+        // Sent once the phase's speed-up is not yet applied here (it moves the attack range to 5-10): another
+        // client's ChangeBody may have started the blinking first, and a new master may find it done already.
+        if (master && attIntS != LastPhaseFirst) pv?.RPC("BossMoveFast", CallTarget.All, false);
         // A copy's own draw would lock it: were it to become the master later, it could never finish the boss.
         if (!master || isExploding || !IsFinished(bossLevel, Random.Range(0, 1000))) return;
         isExploding = true;
@@ -340,6 +345,8 @@ public sealed partial class NPCDamage : Component
     /// <summary>Rage (2.5 times speed and turn) or, from rage, the zero-HP phase's 4 times and faster attacks.</summary>
     public void BossMoveFast(bool is10)
     {
+        // Every copy notes it, so that a later master does not apply it twice.
+        isFaster = true;
         var move = Move;
         float f = is10 ? RageFactor : LastPhaseFactor / RageFactor;
         if (move != null)
@@ -348,7 +355,7 @@ public sealed partial class NPCDamage : Component
             move.rotSpeed *= f;
         }
         if (is10) return;
-        attIntS = 5;
+        attIntS = LastPhaseFirst;
         attIntE = 11;
     }
 

@@ -73,8 +73,9 @@ public static class NetMonsterTemplates
         root.AddComponent<NetworkView>();
         root.AddComponent<NPCFireBullet>();
         root.AddComponent<NPCFireMissile>();
-        root.AddComponent<NPCDamage>();
+        // The flight first: its first frame sets the type's speed, which the combat state's own first frame may raise.
         root.AddComponent<NPCMove>();
+        root.AddComponent<NPCDamage>();
         MonsterTemplates.BossLooks(world, root, type);
         MonsterTemplates.Point(world, root, "bulletSpawn", new Vector3(0f, 0f, MonsterTemplates.BossSize * 0.3f));
     }

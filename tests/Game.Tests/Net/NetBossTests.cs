@@ -356,6 +356,44 @@ public sealed class NetBossTests
         Assert.Equal(0, Count(b, "BOSS"));
     }
 
+    [Fact]
+    public void Rage_and_the_last_phase_apply_once_across_a_master_change_and_whichever_client_saw_zero_first()
+    {
+        using var clients = new RoomClients();
+        var (a, b) = (Enter(clients), Enter(clients));
+        JoinAndLoad(clients, "Sky3", a, b);
+        clients.StepUntil(() => Count(b, "BOSS") == 1, 120);
+        clients.Step(3);
+        float max = (float)Comp(Boss(a), "NPCDamage").maxHp;
+        Hit(Boss(a), (int)(max * 0.95f), 0);                 // rage, sent by a
+        clients.Step(3);
+        a.Room.LeaveRoom();
+        clients.StepUntil(() => b.Room.IsMasterClient, 60);
+        clients.Step(3);
+        Hit(Boss(b), 100, 0);                                 // still below a tenth on the new master: no second rage
+        clients.Step(2);
+        Assert.Equal(SpeedOfType(b) * 2.5f, (float)Comp(Boss(b), "NPCMove").moveSpeed, 3);
+        var c = Enter(clients);
+        c.World.Scenes.LoadNow("devNetBoss");
+        c.Join("Sky3", "late");
+        clients.StepUntil(() => c.Room.State == RoomState.Joined);
+        clients.Step(10);
+        // The master's hit takes the boss to zero; c's next hit is the first at zero and starts the blinking
+        // everywhere; the master's own next hit still brings the phase's speed-up, once.
+        Hit(Boss(b), (int)max, 0);
+        clients.Step(3);
+        Hit(Boss(c), 1, 0);
+        clients.Step(3);
+        Assert.True((bool)Comp(Boss(b), "NPCDamage").isBodyblinking);
+        Hit(Boss(b), 1, 0);
+        Hit(Boss(b), 1, 0);
+        clients.Step(3);
+        Assert.Equal(SpeedOfType(b) * 4f, (float)Comp(Boss(b), "NPCMove").moveSpeed, 3);
+        // The newcomer took rage from its level's row on arrival; the phase multiplies that once.
+        Assert.Equal(new FighterValue().bossMon[0, 1] * 4f, (float)Comp(Boss(c), "NPCMove").moveSpeed, 3);
+        Assert.All(new[] { b, c }, x => Assert.Equal(5, (int)Comp(Boss(x), "NPCDamage").attIntS));
+    }
+
     // ------------------------------------------------------------------ the fixture
 
     /// <summary>A client whose fighter is a bare "FTR" object with the networked combat state; guns held.</summary>
