@@ -60,6 +60,7 @@ public sealed partial class TankDamage2
             var follow = World.MainCamera?.GetComponent<CameraFollow>();
             if (follow != null) follow.Target = null;
             ftr.Position = BasicData.OOA;
+            SetParked(true);
             if (hpBarGO != null && hpBarGO.Exists) hpBarGO.Transform.Position = BasicData.OOA;
             yield return new WaitSeconds(1f);
             GameMgr2.deadUsr = 0;
@@ -76,6 +77,7 @@ public sealed partial class TankDamage2
         // The next life gets a bar of its own.
         hpBarGO = null;
         ftr.Position = BasicData.OOA;
+        SetParked(true);
         GameMgr2.rc_ftr.Add(ftr);
         gamePoint = 0;
         var move = GetComponent<TankMove2>();
@@ -83,6 +85,16 @@ public sealed partial class TankDamage2
         LeaveRoster();
         GameMgr2.deadUsr = playerID;
         Destroy(effect);
+    }
+
+    /// <summary>
+    /// Switches the hull collider off while the fighter waits at <see cref="BasicData.OOA"/> and back on when it
+    /// flies again: the pile of parked fighters and projectiles would otherwise be tested pair by pair every step.
+    /// </summary>
+    public void SetParked(bool parked)
+    {
+        var hull = GetComponent<Collider>();
+        if (hull != null) hull.Enabled = !parked;
     }
 
     /// <summary>Takes this fighter off the roster, dropping entries of vanished objects met on the way.</summary>

@@ -12,12 +12,18 @@ public static class Boot
         AeroAces.Content.TextSamplesScene.Register(world);
         ScoringDemoScene.Register(world);
         DialogDemoScenes.Register(world);
+        DailyDemoScenes.Register(world);
         LobbyScene.Register(world);
         ServiceDemoScene.Register(world);
+        LobbyScreensDemoScene.Register(world);
         HangarScene.Register(world);
         HangarDemoScene.Register(world);
         NetBossDemoScene.Register(world);
+        AeroAces.Shops.ShopScene.Register(world);
+        AeroAces.Shops.GetGoldScene.Register(world);
+        AeroAces.Shops.ShopDemoScene.Register(world);
         // The arena last: it registers its stand-in lobby only when no lobby is registered yet.
         ArenaSetup.Register(world);
+        AeroAces.NetBattle.NetBattleSetup.Register(world);
     }
 }

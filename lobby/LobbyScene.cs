@@ -1,5 +1,6 @@
 using System.Numerics;
 using AeroAces.Engine;
+using AeroAces.Lobby.Screens;
 
 namespace AeroAces.Lobby;
 
@@ -19,16 +20,12 @@ public static class LobbyScene
     /// <summary>Registers the lobby under <paramref name="sceneName"/>.</summary>
     public static void Register(World world, string sceneName = Name) => world.Scenes.Register(sceneName, Build);
 
-    /// <summary>Width of the two sky quads: wide enough for a window twice as wide as it is high, and more.</summary>
-    internal const float SkyWidth = 120f;
-
     /// <summary>Builds the lobby scene.</summary>
     public static void Build(Scene scene)
     {
         var res = scene.World.Resources;
         SceneBuilder.MainCamera(scene, height: 30f);
-        SceneBuilder.Quad(scene, "Sky1", null, new Vector2(SkyWidth, 72), new Vector3(0, -10, 0));
-        SceneBuilder.Quad(scene, "Sky2", null, new Vector2(SkyWidth, 72), new Vector3(0, -10, 72));
+        LobbyDecorations.SkyAndClouds(scene);
         // The current fighter in the middle of the lobby, between the title and the nickname.
         LobbyFighterModel.Create(scene.World, null).Transform.Position = new Vector3(0f, 0f, 1.5f);
 
@@ -53,6 +50,7 @@ public static class LobbyScene
         var lvBar = player.Image("lvBar", null, Anchor.BottomLeft, new Vector2(145, 18), new Vector2(140, 12), new Color(0.3f, 0.8f, 1f), raycastTarget: false);
         lvBar.Get<Image>()!.Type = ImageType.Filled;
         lvBar.Text("Text", "", 14);
+        ScreenLayout.SettingsButton(upper);
 
         var menu = root.Panel("panel_menu");
         menu.Image("titleFlame", null, Anchor.TopCenter, new Vector2(520, 120), new Vector2(0, -240), new Color(1f, 0.6f, 0.1f, 0f), raycastTarget: false);
@@ -63,14 +61,19 @@ public static class LobbyScene
         menu.Find("btn_play").Panel("propella", Anchor.MiddleLeft, new Vector2(8, 90), new Vector2(60, 0));
         UiSkin.Picture(menu, "newSign", "btn_red", Anchor.BottomCenter, new Vector2(40, 40), new Vector2(210, 350));
         UiSkin.Button(menu, "btn_newItem2", "GIFT", SkinButton.Green, Anchor.BottomRight, new Vector2(130, 110), new Vector2(-80, 420), 30).Active(false);
+        LobbyDecorations.Badges(menu);
         UiSkin.Button(menu, "btn_back", "<", SkinButton.Blue, Anchor.TopRight, new Vector2(100, 96), new Vector2(-60, -180), 44).Active(false);
         PhotonInit.BuildNavigationButtons(upper, menu);
 
         // Menu panels of later screens: framed, hidden; each screen marks its own as a dialog or not.
         for (int i = 0; i < EscapePanels.Length; i++) UiSkin.Panel(root, EscapePanels[i], Anchor.Center, new Vector2(640, 900)).Active(false);
         UiSkin.Panel(root, "panel_rewardList", Anchor.Center, new Vector2(640, 900)).Active(false);
+        PhotonInit.BuildShopButtons(root, menu);
 
-        BuildResults(root, res);
+        ScreenLayout.Results(root, res);
+        ScreenLayout.PlayerInfo(root.Find("panel_playerInfo"), res);
+        ScreenLayout.Settings(root.Find("panel_settings"), res);
+        Screens.DailyLayout.Build(root, menu);
 
         var msg = UiSkin.Dialog(root, "panel_message", new Vector2(660, 540));
         var left = msg.Panel("image_left", Anchor.MiddleLeft, new Vector2(180, 300), new Vector2(115, -30));
@@ -105,48 +108,5 @@ public static class LobbyScene
         var ctl = scene.CreateObject("PhotonInit");
         ctl.AddComponent<AudioSource>();
         ctl.AddComponent<PhotonInit>();
-    }
-
-    /// <summary>The results dialog: title, high score with the best badge, score, kills, time and gold, each row
-    /// marked by its picture (the figures have no words of their own).</summary>
-    private static void BuildResults(UiElement root, ResourceStore res)
-    {
-        var over = UiSkin.Dialog(root, "panel_gameOver", new Vector2(640, 780));
-        UiSkin.Label(over, "title", "Result", 52, Anchor.TopCenter, new Vector2(600, 80), new Vector2(0, -56), UiSkin.Gold);
-        over.Image("i_hiScore", res.LoadSprite("Textures/Etc/crown"), Anchor.TopLeft, new Vector2(64, 64), new Vector2(70, -175), raycastTarget: false);
-        var hi = over.Panel("Panel_hiScore", Anchor.TopCenter, new Vector2(480, 70), new Vector2(30, -175));
-        DigitRow(hi, "hiScore", 8, "hiComma", 52);
-        // The best badge beside the title, clear of the digits.
-        UiSkin.Picture(over, "Img_best", "badge_best", Anchor.TopRight, new Vector2(100, 100), new Vector2(-70, -70)).Active(false);
-        UiSkin.Picture(over, "i_score", "icon_trophy", Anchor.TopLeft, new Vector2(64, 64), new Vector2(70, -275));
-        var sc = over.Panel("Panel_score", Anchor.TopCenter, new Vector2(480, 70), new Vector2(30, -275));
-        DigitRow(sc, "score", 8, "comma", 52);
-        Row(over, "l_kill", "icon_skull", -400);
-        Row(over, "l_time", "icon_clock", -490);
-        over.Image("l_gold", res.LoadSprite("Textures/Game/CoinGold"), Anchor.TopLeft, new Vector2(60, 60), new Vector2(190, -580), raycastTarget: false);
-        Digits(over, "kill", 4, new Vector2(190, -400));
-        Digits(over, "time", 4, new Vector2(190, -490));
-        Digits(over, "gold", 5, new Vector2(190, -580));
-        UiSkin.Button(over, "btn_close", "OK", SkinButton.Green, Anchor.BottomCenter, new Vector2(280, 100), new Vector2(0, 44), 38);
-        over.AsDialog("btn_close");
-    }
-
-    private static void Row(UiElement over, string name, string icon, float y) =>
-        UiSkin.Picture(over, name, icon, Anchor.TopLeft, new Vector2(64, 64), new Vector2(190, y));
-
-    /// <summary>Digit slots prefix + 0..n-1, most significant at the left, with two comma slots.</summary>
-    private static void DigitRow(UiElement parent, string prefix, int n, string commaPrefix, float step)
-    {
-        float x0 = -step * (n - 1) * 0.5f;
-        for (int i = 0; i < n; i++)
-            parent.Image(prefix + i, null, Anchor.Center, new Vector2(step - 6, 64), new Vector2(x0 + i * step, 0), raycastTarget: false).Active(false);
-        for (int i = 0; i < 2; i++)
-            parent.Image(commaPrefix + i, null, Anchor.Center, new Vector2(10, 14), new Vector2(x0 + (1.5f + 3 * i) * step, -26), raycastTarget: false).Active(false);
-    }
-
-    private static void Digits(UiElement parent, string prefix, int n, Vector2 at)
-    {
-        for (int i = 0; i < n; i++)
-            parent.Image(prefix + i, null, Anchor.TopRight, new Vector2(40, 56), new Vector2(-at.X - (n - 1 - i) * 44, at.Y), raycastTarget: false).Active(false);
     }
 }

@@ -20,7 +20,6 @@ public sealed partial class PhotonInit
     private static readonly string[] ReadPermissions = ["public_profile", "email", "user_friends"];
 
     private static readonly Color InviteGrey = new(124 / 255f, 124 / 255f, 124 / 255f, 1f);
-    private static readonly Color LogoutGrey = new(0.39f, 0.39f, 0.39f, 1f);
 
     /// <summary>Computes <see cref="fd5Print"/> from the device's unique identifier.</summary>
     public void GetFD5Print() => fd5Print = (World.Device.UniqueId ?? "").ToLowerInvariant().Replace("-", "");
@@ -68,6 +67,9 @@ public sealed partial class PhotonInit
         }
         StartRoutine(mgr.ReadDeviceId(found =>
         {
+            // A failed lookup leaves the connection error standing: a new account here would hide the device's own
+            // record for good, since the new id is stored and the device is never asked again.
+            if (!found && isErrorAWS2) return;
             isLocalId9 = !found;
             gotUserInfo = found ? 1 : 2;
         }));
@@ -282,6 +284,8 @@ public sealed partial class PhotonInit
     public void FBlogOut()
     {
         Social.LogOut();
+        // The entry of a friend's code belongs to the account leaving: the next one may enter its own.
+        isCheckingInv = false;
         isFBon = false;
         ClearUserInfo();
         isMissionSet = false;
@@ -289,8 +293,7 @@ public sealed partial class PhotonInit
         if (Local_id != 9 && Local_id != 0) CheckLocalInfo();
         else CheckWithFD5Print();
         DrawFBbutton();
-        var logout = World.Find("btn50")?.GetComponent<Image>();
-        if (logout != null) logout.Color = LogoutGrey;
+        settings.TintLogout(false);
     }
 
     /// <summary>Empties the profile in memory; the best score stays.</summary>
@@ -364,9 +367,24 @@ public sealed partial class PhotonInit
         if (playerButton.Panel == null) return;
         // The level follows the experience just loaded, not the one the counters last drew.
         GetPlayerLevel();
+        var (fill, label) = LevelProgress();
+        playerButton.Draw(PlayerPhoto(), BasicData.player_level, fill, label, nickName ?? "");
+    }
+
+    /// <summary>The social picture with a social login, else the blank face.</summary>
+    private Sprite? PlayerPhoto() => isFBon && userImg != null ? userImg : World.Resources.LoadSprite("Textures/Etc/noFace");
+
+    /// <summary>
+    /// The level bar: experience inside the level over what the next level needs, and its "have/need" label. The top
+    /// level has no next one: a full bar marked "MAX".
+    /// </summary>
+    internal static (float Fill, string Label) LevelProgress()
+    {
         var table = BasicData.perkTbl;
-        int next = Math.Min(BasicData.player_level + 1, table.GetLength(0) - 1);
-        var photo = isFBon && userImg != null ? userImg : World.Resources.LoadSprite("Textures/Etc/noFace");
-        playerButton.Draw(photo, BasicData.player_level, remainedExp, table[next, 0], nickName ?? "");
+        int next = BasicData.player_level + 1;
+        if (next >= table.GetLength(0) || table[next, 0] <= 0) return (1f, "MAX");
+        int need = table[next, 0];
+        return (Math.Clamp((float)remainedExp / need, 0f, 1f),
+            remainedExp.ToString(CultureInfo.InvariantCulture) + "/" + need.ToString(CultureInfo.InvariantCulture));
     }
 }

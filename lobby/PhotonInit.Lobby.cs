@@ -34,6 +34,14 @@ public sealed partial class PhotonInit
     internal readonly ExitDialog exitDialog = new();
     internal readonly ResultsScreen results = new();
     internal readonly PlayerButton playerButton = new();
+    internal readonly PlayerInfoScreen playerInfo = new();
+    internal readonly SettingsScreen settings = new();
+    internal readonly DailyButtons dailyButtons = new();
+    internal readonly MissionScreen missionScreen = new();
+    internal readonly RankingScreen rankingScreen = new();
+    internal readonly RewardListScreen rewardList = new();
+    internal readonly InvitationScreen invitationScreen = new();
+    internal readonly InvitationRewardScreen invitationReward = new();
 
     // Behaviour of the mission, invitation, offer, ranking and decoration screens; each is a
     // no-op until its own file supplies it.
@@ -68,7 +76,7 @@ public sealed partial class PhotonInit
     /// <summary>The social network covers or uncovers the game: the clock stands still while covered.</summary>
     public void OnGameHidden(bool isGameShown) => Time.Scale = isGameShown ? 1f : 0f;
 
-    /// <summary>Picks one of the four skies and tiles it on both sky quads.</summary>
+    /// <summary>Picks one of the four skies and tiles it on both sky quads (s × s repeats per 60 units of sky).</summary>
     public void GetBG()
     {
         int n = Random.Range(1, 5);
@@ -79,7 +87,7 @@ public sealed partial class PhotonInit
             var r = World.Find("Sky" + i)?.GetComponent<MeshRenderer>();
             if (r == null) continue;
             r.Material.MainTexture = tex;
-            r.Material.MainTextureScale = new Vector2(s * LobbyScene.SkyWidth / 40f, s);
+            (r.Material.MainTextureScale, r.Material.MainTextureOffset) = LobbyDecorations.SkyTiling(i, s);
         }
     }
 
@@ -115,7 +123,17 @@ public sealed partial class PhotonInit
         exitDialog.Bind(this, canvas);
         results.Bind(this, canvas);
         playerButton.Bind(this, canvas);
+        playerInfo.Bind(this, canvas);
+        settings.Bind(this, canvas);
+        settings.WinMsg?.OnEndEdit.AddListener(OnWinMsgEdited);
+        dailyButtons.Bind(this, canvas);
+        missionScreen.Bind(this, canvas);
+        rankingScreen.Bind(this, canvas);
+        rewardList.Bind(this, canvas);
+        invitationScreen.Bind(this, canvas);
+        invitationReward.Bind(this, canvas);
         WireNavigation();
+        WireShopButtons();
         panelMGM = canvas.Find("panel_MGM");
         i_invCode = panelMGM?.Find("i_invCode")?.GameObject.GetComponent<InputField>();
         for (int i = 0; i < _escapePanels.Length; i++) _escapePanels[i] = canvas.Find(LobbyScene.EscapePanels[i]);
@@ -140,12 +158,13 @@ public sealed partial class PhotonInit
         else ReturnPath();
 
         isGoldChanged = true;
+        upper.ShowSettingsLabel(_texts.uiTitle[6, countryCode]);
         if (isBGMon) BGMmanager.instance?.Play();
         else BGMmanager.instance?.Pause();
         var nick = menu.NickName;
         if (nick != null)
         {
-            nick.CharacterLimit = countryCode is 1 or 3 or 8 ? 12 : 24;
+            nick.CharacterLimit = TypedLimit(12);
             nick.Value = nickName ?? "";
             nick.OnEndEdit.AddListener(OnNickNameEdited);
         }
@@ -158,8 +177,8 @@ public sealed partial class PhotonInit
         panel_black?.SetActive(false);
     }
 
-    // The networked battle is not part of this build, so only the arena battle can have ended.
-    private static bool BattleEnded() => gameMode != 0 && GameMgr2.isDead;
+    // Each battle keeps its own end record; the mode says which one the lobby came back from.
+    private static bool BattleEnded() => gameMode != 0 ? GameMgr2.isDead : GameMgr.isDead;
 
     private void FirstStart()
     {

@@ -53,13 +53,11 @@ public sealed partial class PhotonInit
     /// <summary>Adds the hangar, coin and nickname-clear buttons to the lobby's menu and counter bar.</summary>
     internal static void BuildNavigationButtons(UiElement upper, UiElement menu)
     {
-        upper.Button("btn_coin", size: new Vector2(52, 52), anchor: Anchor.MiddleLeft, position: new Vector2(124, 0),
-            label: "+", fontSize: 40, color: new Color(1f, 0.72f, 0.1f));
-        menu.Button("btn_X", size: new Vector2(60, 60), anchor: Anchor.BottomCenter, position: new Vector2(260, 420),
-            label: "X", fontSize: 28, color: new Color(0.62f, 0.66f, 0.72f));
-        var res = menu.GameObject.World.Resources;
-        menu.Button("btn_hangar", sprite: res.LoadSprite("Textures/Etc/ftrCard_Back_3"), size: new Vector2(110, 110),
-                anchor: Anchor.BottomLeft, position: new Vector2(16, 400))
-            .Image("icon", res.LoadSprite("Textures/Fighters/ftr401"), Anchor.Center, new Vector2(84, 84), raycastTarget: false);
+        UiSkin.Button(upper, "btn_coin", "+", SkinButton.Green, Anchor.MiddleLeft, new Vector2(56, 56), new Vector2(124, 2), 46);
+        UiSkin.Button(menu, "btn_X", "X", SkinButton.Blue, Anchor.BottomCenter, new Vector2(64, 64), new Vector2(268, 430), 34);
+        // The hangar: a glossy square with a fighter on it, the way in to every fighter.
+        var hangar = UiSkin.Button(menu, "btn_hangar", "", SkinButton.Blue, Anchor.BottomLeft, new Vector2(112, 112), new Vector2(12, 396));
+        hangar.Image("icon", menu.GameObject.World.Resources.LoadSprite("Textures/Fighters/ftr401"), Anchor.Center, new Vector2(86, 86),
+            new Vector2(0, 4), raycastTarget: false);
     }
 }

@@ -43,26 +43,15 @@ public sealed partial class GameMgr
     /// <inheritdoc cref="bossMstr"/>
     public SpriteRenderer? render;
 
-    /// <summary>Half-extents of the indicator's rectangle around the camera.</summary>
-    public float hAreaX = 10f, hAreaY = 16f;
-
     private readonly List<GameObject> _tagged = [];
 
     private bool IsMaster => pv is { isMine: true };
 
-    /// <summary>The indicator, its level sprite and the rectangle it keeps to, a share of what the camera sees.</summary>
+    /// <summary>The indicator and its level sprite.</summary>
     private void FindIndicator()
     {
         bossIndi = World.Find("bossIndi")?.Transform;
         bossLevel_indi = bossIndi?.Find("bossLevel")?.GameObject.GetComponent<SpriteRenderer>();
-        if (World.MainCamera is not { } cam || Input.ScreenWidth <= 0) return;
-        // Measured at the flight height the indicator stands at: at a fixed depth of 31 a camera lower than 34 would
-        // put the indicator at or past the window's edge.
-        float depth = cam.Height - ArenaBounds.FlightHeight;
-        var w = cam.ScreenToWorldPoint(new Vector3(Input.ScreenWidth, Input.ScreenHeight, depth)) - cam.Transform.Position;
-        int ratio = (int)Input.ScreenHeight / (int)Input.ScreenWidth;
-        hAreaX = w.X * (ratio < 2 ? 0.82f : 0.80f);
-        hAreaY = w.Z * 0.84f;
     }
 
     /// <summary>Queues a monster's hit points for the room (the master's monster, after every change).</summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using AeroAces.Engine;
 using AeroAces.Rooms;
 using AeroAces.Services;
@@ -5,9 +6,9 @@ using AeroAces.Services;
 namespace AeroAces.NetBattle;
 
 /// <summary>
-/// Director of the networked battle: one component on the battle scene's director view (id 1) on every client. This
-/// part holds the shared record, the frame loop and the one-second job as far as the enemies need them; the boss and
-/// the monsters are in GameMgr.Monsters.cs.
+/// The director of the networked battle, one per client on the battle scene's director view. This part holds the
+/// process-wide record the lobby and the battle's components read; the director's lifecycle is in
+/// GameMgr.Director.cs, leaving and pausing in GameMgr.Leaving.cs, the fighters' stats in GameMgr.FighterSync.cs.
 /// </summary>
 public sealed partial class GameMgr : Component, IRoomCallbacks
 {
@@ -18,50 +19,88 @@ public sealed partial class GameMgr : Component, IRoomCallbacks
         public float hp;
     }
 
-    /// <summary>This client's battle is over.</summary>
+    /// <summary>This client's battle is over; the director leaves the room and the lobby reads the results.</summary>
     public static bool isDead;
 
-    /// <summary>The exit dialog is open; the boss holds its turns meanwhile.</summary>
+    /// <summary>The battle ended by quitting; the lobby discards its results.</summary>
+    public static bool isQuitGame;
+
+    /// <summary>Length of the battle in whole seconds, set when the director leaves the room.</summary>
+    public static int gameTime;
+
+    /// <summary>Experience the lobby takes back after a quit.</summary>
+    public static int cExp_no;
+
+    /// <summary>App pauses still allowed in this battle.</summary>
+    public static int pauseRcnt;
+
+    /// <summary>The exit dialog is open.</summary>
     public static bool isExisting;
+
+    /// <summary>A stealth blink routine runs.</summary>
+    public static bool isFtrBlinking;
 
     /// <summary>The boss's attack clock fired on the master; the next frame sends the attack.</summary>
     public static bool isCallingBoss;
+
+    /// <summary>A fighter's flight started; the next frame sends the own fighter's medal.</summary>
+    public static bool isSettingMedal;
+
+    /// <summary>A kill by fighter 401 ends the running cool-downs; cleared by the next fighter check.</summary>
+    public static bool isFromTD;
 
     /// <summary>A boss was created and has not exploded yet.</summary>
     public static bool isBossOn;
 
     /// <summary>Balance tables of every fighter and boss.</summary>
-    public static FighterValue fValue = new();
+    public static FighterValue fValue;
 
-    /// <summary>The director's sound source: boosters, shields, explosions.</summary>
+    /// <summary>The director's sound source, shared by the battle's one-shots and loops.</summary>
     public static AudioSource? audioSrc;
 
     /// <summary>Every fighter of the room as last found by the tag "FTR"; entries may have been destroyed since.</summary>
-    public static GameObject[]? ftrGroup;
+    public static GameObject[] ftrGroup;
 
     /// <summary>The boss and the monsters this client has registered.</summary>
-    public static List<Transform> monGroup = [];
+    public static List<Transform> monGroup;
 
     /// <summary>Queued monster hit-point changes.</summary>
-    public static List<Mdamages> monDamage = [];
+    public static List<Mdamages> monDamage;
 
-    internal static void ResetForTests()
+    /// <summary>The HP frame last labelled by a medal message.</summary>
+    public static Transform? hp;
+
+    static GameMgr() => SetStaticDefaults();
+
+    internal static void ResetForTests() => SetStaticDefaults();
+
+    [MemberNotNull(nameof(fValue), nameof(ftrGroup), nameof(monGroup), nameof(monDamage))]
+    private static void SetStaticDefaults()
     {
-        isDead = isExisting = isCallingBoss = isBossOn = false;
+        isDead = isQuitGame = isExisting = isFtrBlinking = isCallingBoss = isSettingMedal = isFromTD = isBossOn = false;
+        gameTime = cExp_no = 0;
+        pauseRcnt = 2;
         fValue = new FighterValue();
         audioSrc = null;
-        ftrGroup = null;
+        ftrGroup = [];
         monGroup = [];
         monDamage = [];
+        hp = null;
+        _director = null;
     }
 
     /// <summary>The director's own view (the room's scene view 1: this client's when it is the master).</summary>
     public NetworkView? pv;
 
-    /// <summary>The own fighter and its combat state.</summary>
-    public GameObject? ftrGO;
+    /// <summary>The own fighter, its HP frame, its view and its combat state.</summary>
+    public GameObject? ftrGO, ftrHPbar;
+
+    public NetworkView? fPV;
 
     public TankDamage? tDamage;
+
+    /// <summary>The own fighter's upgrade level.</summary>
+    public int fLevel;
 
     /// <summary>The boss object, once the master has made one.</summary>
     public GameObject? ftrNPC;
@@ -71,123 +110,32 @@ public sealed partial class GameMgr : Component, IRoomCallbacks
 
     public int bossCnt2;
 
-    /// <summary>Game time of the last one-second job.</summary>
-    public float itemOutTimer;
+    /// <summary>Seconds counted by the master's one-second job.</summary>
+    public int secTimer;
 
-    private readonly List<GameObject> _found = [];
+    /// <summary>Fighter checks run.</summary>
+    public int oCnt;
 
+    /// <summary>Game time of the last one-second job and of the first frame.</summary>
+    public float itemOutTimer, gameTimer;
+
+    /// <summary>Leaving is under way, and when the last leave request went out.</summary>
+    public bool isClosing;
+
+    public float closeTime;
+
+    /// <summary>The room client of this world.</summary>
     private NetworkRoom? Room => World.GetSystem<NetworkRoom>();
 
-    protected override void OnCreated()
-    {
-        pv = GetComponent<NetworkView>();
-        if (Room is { } room) room.IsMessageQueueRunning = true;
-        audioSrc = GetComponent<AudioSource>();
-    }
+    /// <summary>This client's player number: its own fighter view's owner.</summary>
+    private int MyActor => fPV?.ownerId ?? Room?.LocalActor ?? 0;
 
-    protected override void OnFirstFrame()
-    {
-        itemOutTimer = Time.Now;
-        if (Room is { State: RoomState.Joined }) Begin();
-    }
+    /// <summary>
+    /// The player a remote call may speak for: its sender. A call that names another player is a forgery (or stale)
+    /// and changes nothing.
+    /// </summary>
+    private bool SentBy(int player) => Room is { } r && r.CallSender == player && player != 0;
 
-    /// <summary>A development scene may stand before its room is joined: the start step then waits for the join.</summary>
-    void IRoomCallbacks.OnJoinedRoom()
-    {
-        if (!_begun) Begin();
-    }
-
-    private bool _begun;
-
-    private void Begin()
-    {
-        _begun = true;
-        var room = Room;
-        if (room != null && room.IsMasterClient)
-        {
-            room.SetRoomProperty("BossTimer", -30f);
-            room.SetRoomProperty("BossCnt", 0);
-            room.SetRoomProperty("BossStat", false);
-            room.SetRoomProperty("MonTimer", 0f);
-        }
-        itemOutTimer = Time.Now;
-        room?.SetRoomProperty("PrevAttackTime", NPCDamage.UtcSeconds(World));
-    }
-
-    protected override void OnFrame()
-    {
-        float now = Time.Now;
-        if (now - itemOutTimer > 1f) EverySecondJob(now);
-        if (tDamage is { isOutOfGame: false }) LocateBossMon();
-        if (monDamage.Count > 0)
-        {
-            var d = monDamage[0];
-            monDamage.RemoveAt(0);
-            pv?.RPC("ChangeMonHP", CallTarget.All, d.viewId, d.hp);
-        }
-        if (isCallingBoss)
-        {
-            isCallingBoss = false;
-            pv?.RPC("BossAttack", CallTarget.All);
-        }
-    }
-
-    private void EverySecondJob(float now)
-    {
-        itemOutTimer = now;
-        ftrGroup = RefreshFighters();
-        if (Room is { IsMasterClient: true })
-        {
-            CheckMonsters();
-            CheckHpBars();
-        }
-        ShowBossLevel();
-    }
-
-    partial void LocateBossMon();
-
-    partial void CheckMonsters();
-
-    partial void CheckHpBars();
-
-    partial void ShowBossLevel();
-
-    /// <summary>The master's word to a newcomer on the boss and the monsters.</summary>
-    partial void TellNewcomerOfMonsters(int actor);
-
-    /// <summary>Reads every fighter of the scene again into <see cref="ftrGroup"/>.</summary>
-    private GameObject[] RefreshFighters()
-    {
-        _found.Clear();
-        World.FindAllWithTag("FTR", _found);
-        return ftrGroup = [.. _found];
-    }
-
-    /// <summary>The fighter of player <paramref name="srID"/>, or null.</summary>
-    public static GameObject? FindMyFtr(int srID)
-    {
-        foreach (var go in ftrGroup ?? [])
-            if (go != null && go.Exists && go.GetComponent<NetworkView>() is { } v && v.ownerId == srID) return go;
-        return null;
-    }
-
-    /// <summary>The rise-in from below the field.</summary>
-    public IEnumerator<Wait?> FighterUp(Transform ftr)
-    {
-        while (true)
-        {
-            if (!ftr.GameObject.Exists) yield break;
-            ftr.Position += new System.Numerics.Vector3(0f, 12f * Time.Delta, 0f);
-            if (ftr.Position.Y > 2.6f) yield break;
-            yield return null;
-        }
-    }
-
-    void IRoomCallbacks.OnPlayerJoined(RoomPlayer player)
-    {
-        ftrGroup = RefreshFighters();
-        if (Room is { IsMasterClient: true }) TellNewcomerOfMonsters(player.Actor);
-    }
-
-    void IRoomCallbacks.OnPlayerLeft(RoomPlayer player) => ftrGroup = RefreshFighters();
+    /// <summary>A view's owner as the call table bounds it.</summary>
+    internal static bool IsPlayer(int player) => player is > 0 and <= RoomRules.MaxActorNumber;
 }

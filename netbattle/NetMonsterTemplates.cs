@@ -107,4 +107,23 @@ public static class NetMonsterTemplates
         mesh.Size = new Vector2(0.6f, 0.6f);
         mesh.SortOrder = 7;
     }
+
+    /// <summary>Size of the edge indicator, in world units.</summary>
+    private const float IndicatorSize = 2.2f;
+
+    /// <summary>The edge indicator "bossIndi": the boss's picture in a ring, with its level badge "bossLevel".</summary>
+    public static void BossIndicator(Scene scene, ResourceStore res)
+    {
+        var flat = Mathx.Euler(90f, 0f, 0f);
+        var indi = SceneBuilder.Sprite(scene, "bossIndi", FighterTemplates.SizedSprite(res.LoadTexture("Textures/Fighters/boss0"), IndicatorSize), BasicData.OOA, sortOrder: 20);
+        indi.Transform.Rotation = flat;
+        indi.Color = new Color(1f, 0.8f, 0.8f, 0.9f);
+        // A red disc behind the picture marks it as a pointer, not a boss.
+        var disc = SceneBuilder.Sprite(scene, "disc", FighterTemplates.SizedSprite(res.LoadTexture("Textures/Game/ShieldSkill"), IndicatorSize * 1.5f), Vector3.Zero, sortOrder: 19, parent: indi.Transform);
+        disc.Transform.LocalRotation = Quaternion.Identity;
+        disc.Color = new Color(1f, 0.25f, 0.2f, 0.85f);
+        var badge = SceneBuilder.Sprite(scene, "bossLevel", null, Vector3.Zero, sortOrder: 21, parent: indi.Transform);
+        badge.Transform.LocalPosition = new Vector3(0.9f, -0.9f, 0f);
+        badge.Transform.LocalRotation = Quaternion.Identity;
+    }
 }

@@ -148,6 +148,8 @@ public sealed partial class Hangar : Component
         panel_exp = panel_info != null ? Rect(panel_info.Transform, "panel_exp") : null;
         panel_upgraded = Rect(_root, "panel_upgraded");
         panel_asking = Rect(_root, "panel_asking");
+        var resultInput = panel_upgraded?.GameObject.GetComponent<HangarResultInput>();
+        if (resultInput != null) resultInput.hangar = this;
         onDeckLogo = Rect(_root, "templates/onDeckLogo");
         WireButtons(_root);
         if (onDeckLogo != null) FighterLooks.SetText(onDeckLogo.Transform, "label/Text", titleText[3, PhotonInit.countryCode]);
@@ -175,7 +177,14 @@ public sealed partial class Hangar : Component
         ButtonAt(root, "panel_asking/btn_yes")?.OnClick.AddListener(PressYes);
     }
 
-    protected override void OnFrame()
+    protected override void OnFrame() => ReadKeysAndTaps();
+
+    /// <summary>
+    /// Escape leaves the hangar; a tap closes a showing upgrade result. Runs from whatever sees the input this frame:
+    /// this controller, or the result while it is the top dialog (<see cref="HangarResultInput"/>). The info panel
+    /// and the question are dialogs too: Escape closes them alone.
+    /// </summary>
+    internal void ReadKeysAndTaps()
     {
         if (_isLeaving) return;
         if (Input.GetKeyDown(Key.Escape))

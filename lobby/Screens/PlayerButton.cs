@@ -13,6 +13,7 @@ public sealed class PlayerButton : LobbyScreen
 
     protected override void OnBind(Transform panel)
     {
+        panel.GameObject.GetComponent<Button>()?.OnClick.AddListener(Lobby.PressPlayerInfo);
         _photo = Get<Image>(panel, "photo");
         _bar = Get<Image>(panel, "lvBar");
         _barText = Get<Text>(panel, "lvBar/Text");
@@ -20,16 +21,19 @@ public sealed class PlayerButton : LobbyScreen
         _name = Get<Text>(panel, "nickName");
     }
 
-    /// <summary>Draws the player: <paramref name="photo"/>, experience toward the next level, level and name.</summary>
-    public void Draw(Sprite? photo, int level, int remainedExp, int nextNeed, string name)
+    /// <summary>Draws the player: <paramref name="photo"/>, the level bar and its label, level (0-based) and name.</summary>
+    public void Draw(Sprite? photo, int level, float fill, string barLabel, string name)
     {
         if (Panel == null) return;
         if (_photo != null) _photo.Sprite = photo;
-        if (_bar != null) _bar.FillAmount = nextNeed > 0 ? (float)remainedExp / nextNeed : 1f;
-        Show(_barText, remainedExp.ToString(CultureInfo.InvariantCulture) + "/" + nextNeed.ToString(CultureInfo.InvariantCulture));
+        if (_bar != null) _bar.FillAmount = fill;
+        Show(_barText, barLabel);
         Show(_level, "LV." + (level + 1).ToString(CultureInfo.InvariantCulture));
         Show(_name, name);
     }
+
+    /// <summary>Shows <paramref name="name"/> as the button's name.</summary>
+    public void ShowName(string name) => Show(_name, name);
 
     /// <summary>The button of no account: the blank face, an empty bar and "Level..".</summary>
     public void Clear(Sprite? noFace)
@@ -44,6 +48,12 @@ public sealed class PlayerButton : LobbyScreen
 
     /// <summary>The level text shown.</summary>
     public string LevelText => _level?.Value ?? "";
+
+    /// <summary>The level bar's label.</summary>
+    public string BarText => _barText?.Value ?? "";
+
+    /// <summary>The level bar's fill.</summary>
+    public float BarFill => _bar?.FillAmount ?? 0f;
 
     /// <summary>The name shown.</summary>
     public string NameText => _name?.Value ?? "";

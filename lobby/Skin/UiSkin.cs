@@ -29,6 +29,7 @@ public static class UiSkin
     private static readonly Vector4 PanelBorder = new(56f, 56f, 56f, 56f);
     private static readonly Vector4 BarBorder = new(24f, 16f, 24f, 24f);
     private static readonly Vector4 FieldBorder = new(24f, 24f, 24f, 24f);
+    private static readonly Vector4 TagBorder = new(20f, 20f, 20f, 20f);
 
     /// <summary>A glossy button with an outlined white label "Text" (an empty label still makes the child, for
     /// code that fills it later).</summary>
@@ -107,6 +108,29 @@ public static class UiSkin
         Vector2? position = null) =>
         parent.Image(name, parent.GameObject.World.Resources.LoadSprite(Dir + picture), anchor, size, position, raycastTarget: false);
 
+    /// <summary>A small glossy plate with an outlined white word "Text" on it ("UP", "MAX", a caption over a
+    /// picture); it does not take the pointer.</summary>
+    public static UiElement Tag(UiElement parent, string name, string label, SkinTag look, Anchor anchor, Vector2 size,
+        Vector2? position = null, float? fontSize = null)
+    {
+        var t = parent.Image(name, Sliced(parent, look == SkinTag.Green ? "tag_green" : "tag_gold", TagBorder), anchor, size, position,
+            raycastTarget: false);
+        t.Get<Image>().Type = ImageType.Sliced;
+        Label(t, "Text", label, fontSize ?? size.Y * 0.6f, Anchor.Stretch, new Vector2(-12f, 0f), color: Color.White);
+        return t;
+    }
+
+    /// <summary>A sliced frame from the skin that does not take the pointer: "gauge" (the dark well a gauge sits in,
+    /// borders 16) or "frame_deck" (the glowing gold frame around a chosen tile, borders 40).</summary>
+    public static UiElement Frame(UiElement parent, string name, string picture, Anchor anchor = Anchor.Center, Vector2? size = null,
+        Vector2? position = null)
+    {
+        float b = picture == "frame_deck" ? 40f : 16f;
+        var f = parent.Image(name, Sliced(parent, picture, new Vector4(b)), anchor, size, position, raycastTarget: false);
+        f.Get<Image>().Type = ImageType.Sliced;
+        return f;
+    }
+
     /// <summary>The title logo (wings over a ribbon) with the game's name written on its ribbon.</summary>
     public static UiElement Logo(UiElement parent, string name, string title, Anchor anchor, Vector2 size, Vector2? position = null)
     {
@@ -146,6 +170,13 @@ public static class UiSkin
 
     private static Sprite? Sliced(UiElement near, string picture, Vector4 border) =>
         near.GameObject.World.Resources.LoadSprite(Dir + picture)?.WithBorder(border);
+}
+
+/// <summary>The colours of the skin's word plates: gold for a state ("MAX", "Ready to fly"), green for a gain ("UP").</summary>
+public enum SkinTag
+{
+    Gold,
+    Green,
 }
 
 /// <summary>The colours of the skin's buttons: yellow for the main action of a screen, green to confirm, blue to

@@ -4,9 +4,9 @@ namespace AeroAces.Host;
 
 /// <summary>
 /// The game's connection to its data server: a shared server given with <c>--data-server URL</c>, or by default the
-/// server started as a child process on 127.0.0.1, which stops with the game. The address is published in
-/// <see cref="DataServerConfig"/> before the first scene loads, because the lobby's client takes its addresses when
-/// it is created; a server that is not listening within a few seconds leaves it empty.
+/// server started as a child process on 127.0.0.1, which stops with the game. The child starts beside the window:
+/// <see cref="DataServerConfig"/> is marked pending at once, so the lobby's requests wait for the address while the
+/// window opens and the lobby loads; a server that is not listening within 15 seconds ends the wait without one.
 /// </summary>
 public sealed class DataServerLink : IDisposable
 {
@@ -28,22 +28,30 @@ public sealed class DataServerLink : IDisposable
             Console.Error.WriteLine("[host] data server: not built (dotnet build server -c Release); playing without one");
             return new DataServerLink(null);
         }
+        DataServerConfig.BeginStarting();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         var starting = Task.Run(async () =>
         {
             try
             {
                 var server = await EmbeddedDataServer.StartAsync(dll);
                 DataServerConfig.BaseAddress = server.BaseAddress;
-                Console.Error.WriteLine($"[host] data server: {server.BaseAddress}");
+                Console.Error.WriteLine($"[host] data server: {server.BaseAddress} after {clock.ElapsedMilliseconds} ms");
                 return server;
             }
             catch (InvalidOperationException e)
             {
                 Console.Error.WriteLine("[host] data server: " + e.Message);
+                DataServerConfig.GiveUp();
                 return null;
             }
         });
-        if (!starting.Wait(TimeSpan.FromSeconds(15))) Console.Error.WriteLine("[host] data server: not listening yet; playing without one");
+        _ = Task.Delay(TimeSpan.FromSeconds(15)).ContinueWith(_ =>
+        {
+            if (!DataServerConfig.IsPending) return;
+            Console.Error.WriteLine("[host] data server: not listening yet; playing without one");
+            DataServerConfig.GiveUp();
+        }, TaskScheduler.Default);
         return new DataServerLink(starting);
     }
 

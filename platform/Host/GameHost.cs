@@ -26,17 +26,31 @@ public sealed class GameHost : Game
     private readonly InputMapper _input = new();
     private readonly FrameStats _stats = new();
     private FrameRenderer? _renderer;
+    private Task<TextureAtlas.Packed>? _packing;
+    private readonly Task<FontCatalog> _fontCatalog;
+    private TextureAtlas? _atlas;
     private FontLibrary? _fonts;
     private SdlWindow? _sdl;
     private MonoGameAudioOutput? _audio;
     private int _framesDrawn;
     private bool _minimized;
     private bool _shown;
+    private bool _primed;
     private long _lastUpdate;
     private double _minFrameSeconds = 1.0 / 60.0;
 
+    /// <summary>
+    /// A window for <paramref name="world"/>. The atlas pages are decoded and packed meanwhile, from the world's
+    /// textures folder (not with <c>--no-atlas</c>), and uploaded when the graphics device is ready; the music is
+    /// decoded and the system's fonts listed meanwhile too.
+    /// </summary>
     public GameHost(World world, HostOptions options, string startScene)
     {
+        var assets = world.Resources.AssetsRoot;
+        if (!options.NoAtlas && assets != null) _packing = TextureAtlas.PackAsync(Path.Combine(assets, "Textures"));
+        if (assets != null) ClipDecoder.Prefetch(Path.Combine(assets, "Sounds"));
+        var lang = FontLanguage(world.Device.Language);
+        _fontCatalog = Task.Run(() => FontCatalog.FromSystem(lang));
         _world = world;
         _options = options;
         _startScene = startScene;
@@ -81,11 +95,15 @@ public sealed class GameHost : Game
         int hz = _sdl.RefreshRate;
         // A little under the display's period, so that vsync and not the wait sets the pace where both apply.
         _minFrameSeconds = 0.97 / (hz >= 30 ? hz : 60);
-        var lang = FontLanguage(_world.Device.Language);
-        _fonts = FontLibrary.Load(FontCatalog.FromSystem(lang), Log, GraphicsDevice);
+        _atlas = _packing == null ? TextureAtlas.Empty : TextureAtlas.Upload(GraphicsDevice, _packing.Result, Log);
+        // The packed pixels live on in the textures only.
+        _packing = null;
+        _fonts = FontLibrary.Load(_fontCatalog.Result, Log, GraphicsDevice, _atlas.Shared);
         if (_fonts.Loaded.Count > 0) Log("fonts: " + string.Join(", ", _fonts.Loaded.Select(f => f.Family)));
-        _renderer = new FrameRenderer(GraphicsDevice, _fonts, Log);
+        _renderer = new FrameRenderer(GraphicsDevice, _fonts, _atlas, Log);
         _world.UI.TextMeasurer = new FontTextMeasurer(_fonts);
+        // Nothing here changes the world between drawing a frame and running the next: the layout is made once.
+        _world.UI.ReuseDrawLayout = true;
         _audio = MonoGameAudioOutput.TryCreate(Log);
         if (_audio != null) _world.Audio = _audio;
         _world.App.LinkOpener = OpenLink;
@@ -95,6 +113,12 @@ public sealed class GameHost : Game
     protected override void Update(GameTime gameTime)
     {
         KeepToDisplayRate();
+        if (!_primed)
+        {
+            // Nothing runs before the window has shown one cleared frame (see Draw).
+            base.Update(gameTime);
+            return;
+        }
         _stats.BeginWork();
         bool minimized = _sdl?.IsMinimized ?? false;
         // The window opens hidden and shows itself: it is only minimised after it has been seen.
@@ -112,7 +136,9 @@ public sealed class GameHost : Game
             (int, int)? pointer = _sdl != null && _sdl.TryGetPointer(out int px, out int py) ? (px, py) : null;
             _input.Sample(_world, pp.BackBufferWidth, pp.BackBufferHeight, IsActive, _sdl?.TakeLeftPresses() ?? 0, pointer);
             _stats.BeginEngine();
-            _world.RunFrame((float)gameTime.ElapsedGameTime.TotalSeconds);
+            // A screenshot run steps a fixed 1/60 s a frame, so the same seed and frame count give the same picture.
+            float dt = _options.ScreenshotPath != null ? 1f / 60f : (float)gameTime.ElapsedGameTime.TotalSeconds;
+            _world.RunFrame(dt);
             _stats.EndEngine();
             _audio?.Update();
         }
@@ -136,6 +162,16 @@ public sealed class GameHost : Game
 
     protected override void Draw(GameTime gameTime)
     {
+        if (!_primed)
+        {
+            // A new window's GL surface takes its size at its first present: a frame drawn before that shows only
+            // the part of the picture the default-sized surface holds. One cleared frame goes first, so the first
+            // frame of the game shown is a whole one.
+            _primed = true;
+            GraphicsDevice.Clear(FrameRenderer.Background);
+            base.Draw(gameTime);
+            return;
+        }
         _stats.BeginDraw();
         _renderer!.Draw(_world.DrawList);
         _stats.EndDraw();
@@ -144,7 +180,8 @@ public sealed class GameHost : Game
         if (_framesDrawn == 1)
         {
             var pp = GraphicsDevice.PresentationParameters;
-            Log($"running scene {_startScene} in a {pp.BackBufferWidth}x{pp.BackBufferHeight} window");
+            double sinceLaunch = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            Log($"running scene {_startScene} in a {pp.BackBufferWidth}x{pp.BackBufferHeight} window, first frame {sinceLaunch:F0} ms after launch");
         }
         if (_options.ScreenshotPath != null && _framesDrawn == _options.AfterFrames)
         {
@@ -170,6 +207,7 @@ public sealed class GameHost : Game
         if (disposing)
         {
             _renderer?.Dispose();
+            if (_atlas != TextureAtlas.Empty) _atlas?.Dispose();
             _audio?.Dispose();
             _fonts?.Dispose();
         }

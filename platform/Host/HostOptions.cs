@@ -30,6 +30,9 @@ public sealed class HostOptions
     /// <summary>Print frame-time statistics at exit.</summary>
     public bool FpsLog { get; private set; }
 
+    /// <summary>Draw every texture on its own instead of from the atlas pages (for comparing the two).</summary>
+    public bool NoAtlas { get; private set; }
+
     /// <summary>Window size in pixels (width, height).</summary>
     public int Width { get; private set; } = 540;
 
@@ -63,6 +66,7 @@ public sealed class HostOptions
         "  --lang CODE            language in place of the system's (en, ko, ja, zh-TW, zh-CN, es, vi, th, id, ...)\n" +
         "  --size WxH             window size in pixels (default 540x960)\n" +
         "  --fps-log              print frame-time statistics at exit\n" +
+        "  --no-atlas             draw every texture on its own, not from the atlas pages\n" +
         "  --data-server URL      use this data server instead of starting the game's own on 127.0.0.1\n" +
         "  --net-room NAME        join or create this networked battle room (the name ends in the theme digit)\n" +
         "  --room-server URL      room server for --net-room (default: the data server the game uses)\n" +
@@ -97,6 +101,9 @@ public sealed class HostOptions
                     break;
                 case "--fps-log":
                     o.FpsLog = true;
+                    break;
+                case "--no-atlas":
+                    o.NoAtlas = true;
                     break;
                 case "--screenshot":
                     o.ScreenshotPath = Value();

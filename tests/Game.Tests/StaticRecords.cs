@@ -13,6 +13,7 @@ public sealed class StaticRecords
         BasicData.ResetForTests();
         GameMgr2.ResetForTests();
         GameMgr.ResetForTests();
+        TankDamage.ResetStaticsForTests();
         TankDamage2.ResetStaticsForTests();
         MouseHover.ResetForTests();
         MouseHover2.ResetForTests();

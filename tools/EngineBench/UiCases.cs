@@ -81,7 +81,12 @@ internal static class UiCases
         var run = new HeadlessRunner(world);
         run.Frame();
         Console.WriteLine($"battle-hud: {world.DrawList.ScreenCount} screen items, {world.DrawList.WorldCount} world items");
-        return run.Frame;
+        // The draw list is built when read: read it every frame, as a window does.
+        return () =>
+        {
+            run.Frame();
+            _ = world.DrawList.ScreenCount;
+        };
     }
 
     private sealed class Drift : Component

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Linq.Expressions;
 using System.Reflection;
 
 namespace AeroAces.Engine;
@@ -10,7 +11,12 @@ namespace AeroAces.Engine;
 /// </summary>
 public sealed class CloneMap
 {
-    private static readonly Dictionary<Type, FieldInfo[]> FieldPlans = new();
+    private static readonly Dictionary<Type, Action<Component, Component, CloneMap>> FieldPlans = new();
+
+    // Maps are reused: a copy per shot would otherwise build a new dictionary each time. A stack, as a component's
+    // copy callback may itself make a copy.
+    [ThreadStatic] private static Stack<CloneMap>? _spare;
+
     private readonly Dictionary<object, object> _map = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>The copy of <paramref name="original"/> when it lies in the copied tree, else <paramref name="original"/>.</summary>
@@ -18,10 +24,19 @@ public sealed class CloneMap
 
     internal static GameObject Clone(World world, GameObject source, Scene? scene, Transform? parent)
     {
-        var map = new CloneMap();
-        var root = map.CloneTree(world, source, scene, parent);
-        map.CopyComponents(source);
-        return root;
+        var spare = _spare ??= new Stack<CloneMap>();
+        var map = spare.Count > 0 ? spare.Pop() : new CloneMap();
+        try
+        {
+            var root = map.CloneTree(world, source, scene, parent);
+            map.CopyComponents(source);
+            return root;
+        }
+        finally
+        {
+            map._map.Clear();
+            spare.Push(map);
+        }
     }
 
     private GameObject CloneTree(World world, GameObject source, Scene? scene, Transform? parent)
@@ -56,7 +71,7 @@ public sealed class CloneMap
             var c = comps[i];
             if (c.IsDestroyed) continue;
             var clone = (Component)_map[c];
-            foreach (var f in PlanFor(c.GetType())) f.SetValue(clone, CopyValue(f.GetValue(c)));
+            PlanFor(c.GetType())(c, clone, this);
             clone.Enabled = c.Enabled;
             clone.OnCopied(c, this);
         }
@@ -66,6 +81,9 @@ public sealed class CloneMap
             if (!children[i].GameObject.IsDestroyed) CopyComponents(children[i].GameObject);
         }
     }
+
+    private static readonly MethodInfo CopyValueMethod =
+        typeof(CloneMap).GetMethod(nameof(CopyValue), BindingFlags.Instance | BindingFlags.NonPublic)!;
 
     private object? CopyValue(object? value)
     {
@@ -117,12 +135,18 @@ public sealed class CloneMap
         }
     }
 
-    private static FieldInfo[] PlanFor(Type type)
+    // One compiled copier per component type: values are assigned without boxing, references go through CopyValue.
+    private static Action<Component, Component, CloneMap> PlanFor(Type type)
     {
         lock (FieldPlans)
         {
             if (FieldPlans.TryGetValue(type, out var plan)) return plan;
-            var fields = new List<FieldInfo>();
+            var src = Expression.Parameter(typeof(Component), "src");
+            var dst = Expression.Parameter(typeof(Component), "dst");
+            var map = Expression.Parameter(typeof(CloneMap), "map");
+            var s = Expression.Variable(type, "s");
+            var d = Expression.Variable(type, "d");
+            var body = new List<Expression> { Expression.Assign(s, Expression.Convert(src, type)), Expression.Assign(d, Expression.Convert(dst, type)) };
             for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
             {
                 foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
@@ -130,10 +154,16 @@ public sealed class CloneMap
                     if (f.IsInitOnly || f.IsLiteral) continue;
                     bool marked = f.IsDefined(typeof(TemplateFieldAttribute), false);
                     bool copy = marked || (f.IsPublic && !f.IsDefined(typeof(NotCopiedAttribute), false));
-                    if (copy) fields.Add(f);
+                    if (!copy) continue;
+                    Expression value = Expression.Field(s, f);
+                    if (!f.FieldType.IsValueType && f.FieldType != typeof(string))
+                    {
+                        value = Expression.Convert(Expression.Call(map, CopyValueMethod, Expression.Convert(value, typeof(object))), f.FieldType);
+                    }
+                    body.Add(Expression.Assign(Expression.Field(d, f), value));
                 }
             }
-            plan = fields.ToArray();
+            plan = Expression.Lambda<Action<Component, Component, CloneMap>>(Expression.Block(new[] { s, d }, body), src, dst, map).Compile();
             FieldPlans[type] = plan;
             return plan;
         }

@@ -13,7 +13,8 @@ public enum Space
 
 /// <summary>
 /// Position, rotation and scale of an object relative to its parent, and the ordered list of its children.
-/// World values are derived from the parent chain on every read.
+/// World values come from a cached local-to-world matrix, rotation and scale, recomputed on the first read after
+/// this transform or one of its parents changed (a change marks the transform and its whole subtree).
 /// </summary>
 public sealed class Transform
 {
@@ -21,6 +22,12 @@ public sealed class Transform
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
+
+    // Valid while _stale is false. A stale transform has only stale descendants, so marking stops at one already stale.
+    private Matrix4x4 _worldMatrix;
+    private Quaternion _worldRotation;
+    private Vector3 _worldScale;
+    private bool _stale = true;
 
     internal Transform(GameObject gameObject) => GameObject = gameObject;
 
@@ -39,25 +46,73 @@ public sealed class Transform
     public Transform GetChild(int index) => _children[index];
 
     /// <summary>Position relative to the parent.</summary>
-    public Vector3 LocalPosition { get => _localPosition; set => _localPosition = value; }
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            if (_localPosition == value) return;
+            _localPosition = value;
+            MarkStale();
+        }
+    }
 
     /// <summary>Rotation relative to the parent.</summary>
-    public Quaternion LocalRotation { get => _localRotation; set => _localRotation = Quaternion.Normalize(value); }
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            var q = Quaternion.Normalize(value);
+            if (_localRotation == q) return;
+            _localRotation = q;
+            MarkStale();
+        }
+    }
 
     /// <summary>Scale relative to the parent.</summary>
-    public Vector3 LocalScale { get => _localScale; set => _localScale = value; }
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            if (_localScale == value) return;
+            _localScale = value;
+            MarkStale();
+        }
+    }
+
+    /// <summary>The local-to-world matrix (row vectors: <c>Vector3.Transform(local, m)</c> gives the world point).</summary>
+    public Matrix4x4 LocalToWorldMatrix
+    {
+        get
+        {
+            Refresh();
+            return _worldMatrix;
+        }
+    }
 
     /// <summary>World position.</summary>
     public Vector3 Position
     {
-        get => Parent == null ? _localPosition : Parent.TransformPoint(_localPosition);
-        set => _localPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
+        get
+        {
+            if (Parent == null) return _localPosition;
+            Refresh();
+            return _worldMatrix.Translation;
+        }
+        set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
     }
 
     /// <summary>World rotation.</summary>
     public Quaternion Rotation
     {
-        get => Parent == null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
+        get
+        {
+            if (Parent == null) return _localRotation;
+            Refresh();
+            return _worldRotation;
+        }
         set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -76,7 +131,15 @@ public sealed class Transform
     }
 
     /// <summary>Product of the scales up the parent chain.</summary>
-    public Vector3 LossyScale => Parent == null ? _localScale : Parent.LossyScale * _localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if (Parent == null) return _localScale;
+            Refresh();
+            return _worldScale;
+        }
+    }
 
     /// <summary>The object's +z axis in world space.</summary>
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
@@ -90,8 +153,43 @@ public sealed class Transform
     /// <summary>A point in this transform's space to world space.</summary>
     public Vector3 TransformPoint(Vector3 point)
     {
-        var v = Vector3.Transform(point * _localScale, _localRotation) + _localPosition;
-        return Parent == null ? v : Parent.TransformPoint(v);
+        Refresh();
+        return Vector3.Transform(point, _worldMatrix);
+    }
+
+    private void MarkStale()
+    {
+        if (_stale) return;
+        MarkSubtreeStale();
+    }
+
+    // Unconditional: a move under another parent may bring a stale subtree under a fresh one, or the other way round.
+    private void MarkSubtreeStale()
+    {
+        _stale = true;
+        for (int i = 0; i < _children.Count; i++) _children[i].MarkStale();
+    }
+
+    private void Refresh()
+    {
+        if (!_stale) return;
+        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation);
+        local.Translation = _localPosition;
+        if (Parent == null)
+        {
+            _worldMatrix = local;
+            _worldRotation = _localRotation;
+            _worldScale = _localScale;
+        }
+        else
+        {
+            var parent = Parent;
+            parent.Refresh();
+            _worldMatrix = local * parent._worldMatrix;
+            _worldRotation = Quaternion.Normalize(parent._worldRotation * _localRotation);
+            _worldScale = parent._worldScale * _localScale;
+        }
+        _stale = false;
     }
 
     /// <summary>A world point to this transform's space.</summary>
@@ -141,6 +239,7 @@ public sealed class Transform
         if (Parent != null) Parent._children.Remove(this);
         else GameObject.Scene?.RemoveRoot(GameObject);
         Parent = parent;
+        MarkSubtreeStale();
         if (parent != null)
         {
             parent._children.Add(this);
@@ -157,6 +256,7 @@ public sealed class Transform
             var parentScale = parent?.LossyScale ?? Vector3.One;
             _localScale = new Vector3(Div(scale.X, parentScale.X), Div(scale.Y, parentScale.Y), Div(scale.Z, parentScale.Z));
         }
+        MarkSubtreeStale();
         bool isActive = GameObject.ActiveInHierarchy;
         if (wasActive && !isActive) GameObject.World.OnHierarchyDeactivated(GameObject);
         else if (!wasActive && isActive) GameObject.World.OnHierarchyActivated(GameObject);
@@ -167,11 +267,13 @@ public sealed class Transform
         if (Parent != null) Parent._children.Remove(this);
         else GameObject.Scene?.RemoveRoot(GameObject);
         Parent = null;
+        MarkSubtreeStale();
     }
 
     internal void AttachInitial(Transform? parent)
     {
         Parent = parent;
+        MarkSubtreeStale();
         if (parent != null) parent._children.Add(this);
         else GameObject.Scene?.AddRoot(GameObject);
     }
@@ -252,6 +354,7 @@ public sealed class Transform
         _localPosition = source._localPosition;
         _localRotation = source._localRotation;
         _localScale = source._localScale;
+        MarkSubtreeStale();
     }
 
     public override string ToString() => GameObject.Name;

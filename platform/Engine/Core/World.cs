@@ -35,7 +35,7 @@ public sealed class WorldOptions
 /// <item>late-frame callbacks;</item>
 /// <item>destroys carried out (requested in this frame, or delayed ones whose time has come);</item>
 /// <item>scene loads and unloads;</item>
-/// <item>the draw list built.</item>
+/// <item>the draw list marked due: it is built from the world as the frame left it when <see cref="DrawList"/> is next read.</item>
 /// </list>
 /// A component created during a phase gets its created callback at once and its first-frame, step and frame callbacks
 /// in a later phase, never in the one that is running. Systems (<see cref="WorldSystem"/>) take phases 1 (frame begin,
@@ -126,8 +126,25 @@ public sealed class World
     /// <summary>The running routines.</summary>
     public RoutineRunner Routines { get; }
 
-    /// <summary>The draw list of the last frame.</summary>
-    public DrawList DrawList { get; } = new();
+    /// <summary>
+    /// The draw list of the last frame, built when first read after it (a headless run that never reads it skips
+    /// the work). Read it before changing the world from outside a frame to see the frame as it ended.
+    /// </summary>
+    public DrawList DrawList
+    {
+        get
+        {
+            if (_drawListDue)
+            {
+                _drawListDue = false;
+                BuildDrawList();
+            }
+            return _drawList;
+        }
+    }
+
+    private readonly DrawList _drawList = new();
+    private bool _drawListDue;
 
     /// <summary>Objects alive, in creation order (templates not included).</summary>
     public IReadOnlyList<GameObject> Objects => _objects;
@@ -584,7 +601,7 @@ public sealed class World
         RunList(_lateList, CallbackMask.LateFrame);
         ProcessDestroys();
         Scenes.ProcessPending();
-        BuildDrawList();
+        _drawListDue = true;
     }
 
     private void RunFirstFrames()
@@ -639,8 +656,8 @@ public sealed class World
 
     private void BuildDrawList()
     {
-        DrawList.Clear();
-        for (int i = 0; i < _systems.Count; i++) _systems[i].BuildDrawList(DrawList);
+        _drawList.Clear();
+        for (int i = 0; i < _systems.Count; i++) _systems[i].BuildDrawList(_drawList);
     }
 
     /// <summary>Pauses (true) or resumes (false) the application: the pause callbacks run, the settings are flushed
@@ -649,6 +666,7 @@ public sealed class World
     {
         if (App.IsPaused == paused) return;
         App.IsPaused = paused;
+        UI.InvalidateDrawLayout();
         if (paused) Settings.Flush();
         int count = _pauseList.Count;
         for (int i = 0; i < count; i++)

@@ -65,12 +65,22 @@ public sealed class RenderingSystem : WorldSystem
     protected internal override void BuildDrawList(DrawList drawList)
     {
         var cam = MainCamera;
-        if (cam != null) drawList.SetCamera(cam.ToDrawCamera());
+        bool cull = false;
+        DrawCamera view = default;
+        if (cam != null)
+        {
+            view = cam.ToDrawCamera();
+            drawList.SetCamera(view);
+            cull = true;
+        }
+        float tan = MathF.Tan(view.FieldOfView * 0.5f * Mathx.Deg2Rad);
+        float aspect = World.Input.ScreenWidth / (float)World.Input.ScreenHeight;
         for (int i = 0; i < _sprites.Count; i++)
         {
             var s = _sprites[i];
             if (!IsLive(s) || s.Sprite == null) continue;
             s.GetCorners(out var tl, out var tr, out var br, out var bl);
+            if (cull && OutOfView(view, tan, aspect, tl, tr, br, bl)) continue;
             var sprite = s.Sprite;
             var tex = sprite.Texture;
             ref var item = ref drawList.AddWorld();
@@ -90,6 +100,7 @@ public sealed class RenderingSystem : WorldSystem
             var m = _meshes[i];
             if (!IsLive(m)) continue;
             m.GetCorners(out var tl, out var tr, out var br, out var bl);
+            if (cull && OutOfView(view, tan, aspect, tl, tr, br, bl)) continue;
             var mat = m.Material;
             ref var item = ref drawList.AddWorld();
             item.Kind = DrawItemKind.Quad;
@@ -107,6 +118,25 @@ public sealed class RenderingSystem : WorldSystem
             item.Source = m;
         }
         drawList.SortWorld();
+    }
+
+    /// <summary>Share of the window's half extents kept beyond them: culling leaves anything near an edge drawn.</summary>
+    private const float CullMargin = 1.5f;
+
+    /// <summary>
+    /// Whether a quad lies wholly outside what the top-down camera sees (with a wide margin), such as the objects
+    /// parked far outside the arena: those are left out of the draw list. Quads level with or above the camera stay.
+    /// </summary>
+    private static bool OutOfView(in DrawCamera cam, float tan, float aspect, Vector3 a, Vector3 b, Vector3 c, Vector3 d)
+    {
+        float minY = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y));
+        float depth = cam.Position.Y - minY;
+        if (!(depth > 0f)) return false;
+        float halfZ = depth * tan * CullMargin + 1f, halfX = depth * tan * aspect * CullMargin + 1f;
+        var p = cam.Position;
+        float x0 = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), x1 = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
+        float z0 = MathF.Min(MathF.Min(a.Z, b.Z), MathF.Min(c.Z, d.Z)), z1 = MathF.Max(MathF.Max(a.Z, b.Z), MathF.Max(c.Z, d.Z));
+        return x1 < p.X - halfX || x0 > p.X + halfX || z1 < p.Z - halfZ || z0 > p.Z + halfZ;
     }
 
     internal static void SetCorners(ref DrawItem item, Vector3 tl, Vector3 tr, Vector3 br, Vector3 bl)

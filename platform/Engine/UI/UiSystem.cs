@@ -150,6 +150,19 @@ public sealed class UiSystem : WorldSystem
 
     // ------------------------------------------------------------------ layout
 
+    /// <summary>
+    /// When set, a frame that starts right after its previous frame's draw list was built keeps the layout made for
+    /// drawing instead of laying out again: for a host that changes nothing in the world between drawing a frame and
+    /// running the next (pausing the app lays out again). Off by default, as tests change the world between frames.
+    /// </summary>
+    public bool ReuseDrawLayout { get; set; }
+
+    // The draw list's layout is the newest, and nothing has run since.
+    private bool _drawLayoutFresh;
+
+    /// <summary>Forgets the draw list's layout: the next frame lays out again.</summary>
+    internal void InvalidateDrawLayout() => _drawLayoutFresh = false;
+
     /// <summary>Lays out every canvas now (the frame does it at its start and before drawing).</summary>
     public void Layout()
     {
@@ -280,7 +293,8 @@ public sealed class UiSystem : WorldSystem
     /// <inheritdoc/>
     protected internal override void OnFrameBegin()
     {
-        Layout();
+        if (!(ReuseDrawLayout && _drawLayoutFresh)) Layout();
+        _drawLayoutFresh = false;
         IsPointerOverUI = false;
         var input = World.Input;
         if (input.TouchCount > 0)
@@ -515,6 +529,7 @@ public sealed class UiSystem : WorldSystem
     protected internal override void BuildDrawList(DrawList drawList)
     {
         Layout();
+        _drawLayoutFresh = true;
         var window = DrawList.WindowInReference(World.Input.ScreenWidth, World.Input.ScreenHeight);
         for (int i = 0; i < _nodes.Count; i++)
         {

@@ -29,6 +29,7 @@ public sealed class FrameRenderer : IDisposable, IFontStashRenderer2
     private readonly FontLibrary _fonts;
     private readonly QuadBatch _batch;
     private readonly TextureCache _textures;
+    private readonly TextureAtlas _atlas;
     private readonly TextLayout _layout = new();
     private readonly System.Text.StringBuilder _measure = new();
     private readonly NVector2[] _fan = new NVector2[FillGeometry.MaxPoints];
@@ -39,10 +40,12 @@ public sealed class FrameRenderer : IDisposable, IFontStashRenderer2
     private float _glyphHeight;
     private XRectangle? _glyphScissor;
 
-    public FrameRenderer(GraphicsDevice device, FontLibrary fonts, Action<string> log)
+    /// <summary>A renderer drawing the pictures <paramref name="atlas"/> holds from its pages, the rest on their own.</summary>
+    public FrameRenderer(GraphicsDevice device, FontLibrary fonts, TextureAtlas atlas, Action<string> log)
     {
         _device = device;
         _fonts = fonts;
+        _atlas = atlas;
         _batch = new QuadBatch(device);
         _textures = new TextureCache(device, log);
     }
@@ -112,18 +115,27 @@ public sealed class FrameRenderer : IDisposable, IFontStashRenderer2
     {
         var color = Premultiply(item.Color);
         if (color.A == 0) return;
-        var texture = _textures.Get(item.Texture);
         var uv = item.Texture == null ? Rect.Unit : item.Uv;
+        float tx = item.Tiles.X > 0f ? item.Tiles.X : 1f;
+        float ty = item.Tiles.Y > 0f ? item.Tiles.Y : 1f;
+        bool tiled = item.Texture != null && (MathF.Abs(tx - 1f) > 1e-4f || MathF.Abs(ty - 1f) > 1e-4f);
+        Texture2D texture;
         if (item.Texture == null && _fonts.SolidTexture != null)
         {
             // Solid quads sample the white block of the glyph atlas, so they batch with the text around them.
             texture = _fonts.SolidTexture;
-            var white = FontLibrary.SolidUv;
+            var white = _fonts.SolidUv;
             uv = new Rect(white.X, white.Y, 0f, 0f);
         }
-        float tx = item.Tiles.X > 0f ? item.Tiles.X : 1f;
-        float ty = item.Tiles.Y > 0f ? item.Tiles.Y : 1f;
-        bool tiled = item.Texture != null && (MathF.Abs(tx - 1f) > 1e-4f || MathF.Abs(ty - 1f) > 1e-4f);
+        else if (item.Texture != null && !(Outside(uv) || tiled && IsUnit(uv)) && _atlas.TryMap(item.Texture.File, ref uv, out var page))
+        {
+            // Drawn without repeats through the sampler: its cell of an atlas page serves, and batches with its neighbours.
+            texture = page!;
+        }
+        else
+        {
+            texture = _textures.Get(item.Texture);
+        }
 
         if (item.Fill != FillMethod.None)
         {

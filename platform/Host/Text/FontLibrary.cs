@@ -9,6 +9,9 @@ namespace AeroAces.Host.Text;
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
+    /// <summary>A picture page the glyphs may share: its rows from <see cref="UsedHeight"/> down are free.</summary>
+    public readonly record struct SharedPage(Texture2D Texture, int UsedHeight, Microsoft.Xna.Framework.Vector2 SolidUv);
+
     private readonly Dictionary<int, DynamicSpriteFont> _sizes = new();
 
     /// <summary>Side of the glyph atlas pages.</summary>
@@ -17,11 +20,15 @@ public sealed class FontLibrary : IDisposable
     /// <summary>Side of the white block kept in the first atlas page's corner.</summary>
     private const int WhiteBlock = 4;
 
-    private FontLibrary(FontSystem? system, IReadOnlyList<FontFace> loaded, Texture2D? atlas)
+    private readonly bool _ownsPage;
+
+    private FontLibrary(FontSystem? system, IReadOnlyList<FontFace> loaded, Texture2D? atlas, Microsoft.Xna.Framework.Vector2 solidUv, bool ownsPage)
     {
         System = system;
         Loaded = loaded;
         SolidTexture = atlas;
+        SolidUv = solidUv;
+        _ownsPage = ownsPage;
     }
 
     /// <summary>The first atlas page, which also holds a white block: solid quads drawn from it batch with the text.
@@ -29,7 +36,9 @@ public sealed class FontLibrary : IDisposable
     public Texture2D? SolidTexture { get; }
 
     /// <summary>Texture coordinate of the white block's centre in <see cref="SolidTexture"/>.</summary>
-    public static Microsoft.Xna.Framework.Vector2 SolidUv => new(WhiteBlock * 0.5f / AtlasSize, WhiteBlock * 0.5f / AtlasSize);
+    public Microsoft.Xna.Framework.Vector2 SolidUv { get; }
+
+    private static Microsoft.Xna.Framework.Vector2 OwnSolidUv => new(WhiteBlock * 0.5f / AtlasSize, WhiteBlock * 0.5f / AtlasSize);
 
     /// <summary>The glyph source; null when no face could be loaded (then no text draws).</summary>
     public FontSystem? System { get; }
@@ -37,8 +46,12 @@ public sealed class FontLibrary : IDisposable
     /// <summary>The faces in the chain, in lookup order.</summary>
     public IReadOnlyList<FontFace> Loaded { get; }
 
-    /// <summary>Loads the faces of <paramref name="catalog"/>, telling <paramref name="log"/> once about scripts without a font and faces that fail.</summary>
-    public static FontLibrary Load(FontCatalog catalog, Action<string> log, GraphicsDevice? device = null)
+    /// <summary>
+    /// Loads the faces of <paramref name="catalog"/>, telling <paramref name="log"/> once about scripts without a font and
+    /// faces that fail. With <paramref name="shared"/>, glyphs go into the free rows of that picture page (which keeps
+    /// its white block), so text, solid quads and sprites draw from one texture.
+    /// </summary>
+    public static FontLibrary Load(FontCatalog catalog, Action<string> log, GraphicsDevice? device = null, SharedPage? shared = null)
     {
         var packages = new SortedDictionary<string, List<string>>(StringComparer.Ordinal);
         foreach (var script in catalog.Missing)
@@ -61,7 +74,19 @@ public sealed class FontLibrary : IDisposable
             KernelHeight = 0,
         };
         Texture2D? atlas = null;
-        if (device != null && catalog.Chain.Count > 0)
+        var solidUv = OwnSolidUv;
+        bool owns = true;
+        if (shared is { } page && catalog.Chain.Count > 0)
+        {
+            atlas = page.Texture;
+            solidUv = page.SolidUv;
+            owns = false;
+            settings.TextureWidth = atlas.Width;
+            settings.TextureHeight = atlas.Height;
+            settings.ExistingTexture = atlas;
+            settings.ExistingTextureUsedSpace = new Microsoft.Xna.Framework.Rectangle(0, 0, atlas.Width, page.UsedHeight);
+        }
+        else if (device != null && catalog.Chain.Count > 0)
         {
             atlas = new Texture2D(device, AtlasSize, AtlasSize, false, SurfaceFormat.Color);
             var clear = new Microsoft.Xna.Framework.Color[AtlasSize * AtlasSize];
@@ -93,10 +118,10 @@ public sealed class FontLibrary : IDisposable
         {
             log("fonts: no usable font found; texts are not drawn. Install fontconfig and the Debian packages fonts-noto-core and fonts-noto-cjk.");
             system.Dispose();
-            atlas?.Dispose();
-            return new FontLibrary(null, loaded, null);
+            if (owns) atlas?.Dispose();
+            return new FontLibrary(null, loaded, null, solidUv, false);
         }
-        return new FontLibrary(system, loaded, atlas);
+        return new FontLibrary(system, loaded, atlas, solidUv, owns);
     }
 
     /// <summary>The font at <paramref name="pixelSize"/> window pixels (rounded to half pixels, cached).</summary>
@@ -115,6 +140,6 @@ public sealed class FontLibrary : IDisposable
     public void Dispose()
     {
         System?.Dispose();
-        SolidTexture?.Dispose();
+        if (_ownsPage) SolidTexture?.Dispose();
     }
 }

@@ -164,6 +164,7 @@ public class LifecycleTests
         world.Input.SetMousePosition(new Vector2(360f, 640f));
         world.Input.SetMouseButton(0, true);
         world.RunFrame(0.025f); // the clock reaches 0.045 s: one more physics step of 0.02 s falls due
+        _ = world.DrawList; // built on its first read after the frame, from the world as the frame left it
 
         Assert.Equal(new[]
         {

@@ -30,6 +30,29 @@ public class RendererTests
         Assert.False(t.World.DrawList.HasCamera);
     }
 
+    /// <summary>A camera at height 27 with a 60 degree view over a 720 x 1280 window sees about 8.7 x 15.6 units to each side at height 0.</summary>
+    [Theory]
+    [InlineData(0f, 0f, true)]          // under the camera
+    [InlineData(9.5f, 0f, true)]        // just past the window's side: kept by the margin
+    [InlineData(0f, 20f, true)]         // past the top edge, within the margin
+    [InlineData(200f, 200f, false)]     // the parking point outside the arena
+    [InlineData(-40f, 0f, false)]
+    [InlineData(0f, -40f, false)]
+    public void Quads_far_out_of_the_cameras_view_are_left_out(float x, float z, bool drawn)
+    {
+        var t = new TestWorld();
+        t.World.Input.SetScreenSize(720, 1280);
+        SceneBuilder.MainCamera(t.Scene, height: 27f, fieldOfView: 60f);
+        var tex = new Texture("Textures/ftr", 100, 100);
+        var sprite = SceneBuilder.Sprite(t.Scene, "ftr", Sprite.Whole(tex), new Vector3(x, 0f, z));
+        var quad = SceneBuilder.Quad(t.Scene, "fx", tex, new Vector2(1, 1), new Vector3(x, 0f, z));
+        t.Run.Frame();
+
+        var items = t.World.DrawList.WorldItems;
+        Assert.Equal(drawn, items.ToArray().Any(i => i.Source == sprite));
+        Assert.Equal(drawn, items.ToArray().Any(i => i.Source == quad));
+    }
+
     [Fact]
     public void MeshQuadsCarryTextureTilingAndCopiesOwnTheirMaterial()
     {

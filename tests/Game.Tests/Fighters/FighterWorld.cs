@@ -41,9 +41,12 @@ internal sealed class FighterWorld
     }
 
     /// <summary>A projectile of <paramref name="owner"/> lying at <paramref name="at"/>.</summary>
-    public GameObject Projectile(Vector3 at, int owner, int power, string tag = "BULLET")
+    public GameObject Projectile(Vector3 at, int owner, int power, string tag = "BULLET") => Projectile(World, at, owner, power, tag);
+
+    /// <summary>A trigger projectile with a <see cref="Missile"/> record in any world.</summary>
+    public static GameObject Projectile(World world, Vector3 at, int owner, int power, string tag = "BULLET")
     {
-        var go = World.CreateObject("Bullet");
+        var go = world.CreateObject("Bullet");
         go.Tag = tag;
         go.Transform.Position = at;
         var collider = go.AddComponent<SphereCollider>();

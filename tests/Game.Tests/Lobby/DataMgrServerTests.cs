@@ -129,6 +129,42 @@ public sealed class DataMgrServerTests : IClassFixture<DataMgrServerFixture>
     }
 
     [Fact]
+    public void Requests_made_while_the_server_starts_wait_for_its_address_and_then_go_through()
+    {
+        // The lobby is made before the address is known, as the window opens while the host starts its server.
+        var lobby = new DataMgrWorld(null);
+        DataServerConfig.BeginStarting();
+        PhotonInit.playerId = 369;
+        bool? found = null;
+        var routine = lobby.Mgr.StartRoutine(lobby.Mgr.GetUserInfo(false, ok => found = ok));
+        lobby.Run.Frames(30);
+        Assert.False(routine.IsDone);
+        Assert.Null(found);
+        Assert.False(PhotonInit.isErrorAWS2);
+
+        DataServerConfig.BaseAddress = _server.BaseAddress;
+        lobby.WaitFor(routine);
+        Assert.True(found);
+        Assert.Equal(DataMgrServerFixture.AppVersion, PhotonInit.verStr);
+    }
+
+    [Fact]
+    public void A_server_that_never_comes_fails_the_waiting_request_as_without_one()
+    {
+        var lobby = new DataMgrWorld(null);
+        DataServerConfig.BeginStarting();
+        PhotonInit.playerId = 369;
+        bool? found = null;
+        var routine = lobby.Mgr.StartRoutine(lobby.Mgr.GetUserInfo(false, ok => found = ok));
+        lobby.Run.Frames(5);
+        Assert.False(routine.IsDone);
+        DataServerConfig.GiveUp();
+        lobby.WaitFor(routine);
+        Assert.Equal(false, found);
+        Assert.True(PhotonInit.isErrorAWS2);
+    }
+
+    [Fact]
     public void The_version_record_gives_the_newest_version()
     {
         var lobby = new DataMgrWorld(_server.BaseAddress);
@@ -237,9 +273,11 @@ public sealed class DataMgrServerTests : IClassFixture<DataMgrServerFixture>
         var lobby = new DataMgrWorld(new Uri($"http://127.0.0.1:{port}/"));
         FillProfile(NewId());
         var answers = new List<bool>();
+        PhotonInit.isHavingUser = true; // a profile that was read, whose save goes out and fails
         lobby.Complete(lobby.Mgr.AddNewUser(1));
         Assert.True(PhotonInit.isErrorAWS);
         Assert.False(PhotonInit.isErrorAWS2);
+        PhotonInit.isHavingUser = false;
         lobby.Complete(lobby.Mgr.GetUserInfo(true, answers.Add));
         Assert.True(PhotonInit.isErrorAWS2);
         lobby.Complete(lobby.Mgr.GetUserByInvCode(answers.Add));

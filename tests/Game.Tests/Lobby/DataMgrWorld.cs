@@ -34,7 +34,12 @@ internal sealed class DataMgrWorld
     /// <summary>Runs a request on the client's component until it has finished.</summary>
     public void Complete(IEnumerator<Wait?> request)
     {
-        var routine = Mgr.StartRoutine(request);
+        WaitFor(Mgr.StartRoutine(request));
+    }
+
+    /// <summary>Runs frames until <paramref name="routine"/> has finished.</summary>
+    public void WaitFor(Routine routine)
+    {
         // Frames are far quicker than a loopback exchange: give the thread pool a moment between them.
         Assert.True(Run.Until(() =>
         {

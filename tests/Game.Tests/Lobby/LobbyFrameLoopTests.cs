@@ -31,11 +31,12 @@ public class LobbyFrameLoopTests
         settings.SetActive(true);
         mission.SetActive(true);
 
+        // Both are dialogs: Escape answers the top one (the later sibling), through its own close button.
         Escape();
-        Assert.False(settings.ActiveSelf);
-        Assert.True(mission.ActiveSelf);
+        Assert.False(mission.ActiveSelf);
+        Assert.True(settings.ActiveSelf);
         Escape();
-        Assert.False(mission.ActiveSelf || exit.ActiveSelf);
+        Assert.False(settings.ActiveSelf || exit.ActiveSelf);
         Escape();
         Assert.True(exit.ActiveSelf);
         Assert.Equal("QUIT?", exit.TextAt("title/Text").Value);
@@ -83,6 +84,7 @@ public class LobbyFrameLoopTests
         _lobby.Run.Frame();
         PhotonInit.isErrorAWS2 = false;
         var box = _lobby.Panel("panel_message");
+        _lobby.World.UI.Layout(); // as the next frame lays out at its start
         Assert.Same(box, _lobby.World.UI.TopDialog?.GameObject);
         Click();
         Assert.False(PhotonInit.isFtrFired);

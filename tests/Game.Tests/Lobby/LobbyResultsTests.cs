@@ -41,13 +41,9 @@ public class LobbyResultsTests
     /// <summary>A lobby that comes back from an arena battle with the given end record.</summary>
     private static LobbyWorld Return(bool quit, int score, int hiScore, int width = 720, int height = 1280)
     {
-        for (int id = 100; id < 105; id++) PhotonInit.MyFighters.Add(new PhotonInit.FtrInfo(id, 1, 0));
-        PhotonInit.isNewGame = false;
-        PhotonInit.gameMode = 1;
+        LobbyWorld.EndOfArenaBattle(75);
         PhotonInit.goldQty = 100;
-        GameMgr2.isDead = true;
         GameMgr2.isQuitGame = quit;
-        GameMgr2.gameTime = 75;
         GameMgr2.cExp_no = 30;
         BasicData.exp_no = 500;
         BasicData.gameScore = score;
@@ -75,10 +71,10 @@ public class LobbyResultsTests
         Assert.Equal(0, BasicData.qty_gold);
         Assert.Equal(500, BasicData.exp_no);
         Assert.True(Shown(lobby, "Img_best"));
-        // 1234 fills the last four of the eight score slots.
-        Assert.True(Shown(lobby, "Panel_score/score4") && Shown(lobby, "Panel_score/score7"));
-        Assert.False(Shown(lobby, "Panel_score/score3"));
-        var four = lobby.Panel("panel_gameOver").Transform.Find("Panel_score/score7")!.GameObject.GetComponent<Image>()!.Sprite;
+        // 1234 fills the four lowest score slots, units in slot 0.
+        Assert.True(Shown(lobby, "scoreBox/Panel_score/score0") && Shown(lobby, "scoreBox/Panel_score/score3"));
+        Assert.False(Shown(lobby, "scoreBox/Panel_score/score4"));
+        var four = lobby.Panel("panel_gameOver").Transform.Find("scoreBox/Panel_score/score0")!.GameObject.GetComponent<Image>()!.Sprite;
         Assert.Equal("Textures/ResultNumber/s4", four?.Texture.Path);
         Assert.Equal("Result", lobby.Panel("panel_gameOver").TextAt("title").Value);
     }

@@ -42,6 +42,17 @@ internal sealed class LobbyWorld
 
     public PhotonInit Controller => World.FindComponent<PhotonInit>()!;
 
+    /// <summary>The records an arena battle leaves when it hands back: five owned fighters (the short return path),
+    /// arena mode and the end flag, so the next lobby shows the results.</summary>
+    public static void EndOfArenaBattle(int gameTime)
+    {
+        for (int id = 100; id < 105; id++) PhotonInit.MyFighters.Add(new PhotonInit.FtrInfo(id, 1, 0));
+        PhotonInit.isNewGame = false;
+        PhotonInit.gameMode = 1;
+        GameMgr2.isDead = true;
+        GameMgr2.gameTime = gameTime;
+    }
+
     public GameObject Panel(string name) => World.Scenes.Get(LobbyScene.Name)!.Find("Canvas/Panel1/" + name)!.GameObject;
 
     public string TextAt(string panel, string path) => Panel(panel).Transform.Find(path)!.GameObject.GetComponent<Text>()!.Value;

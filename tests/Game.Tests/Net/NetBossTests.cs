@@ -115,6 +115,7 @@ public sealed class NetBossTests
         Assert.False((bool)Comp(Boss(b), "NPCDamage").isBodyblinking);
         Assert.True((float)Comp(Boss(b), "NPCDamage").currHp < 0f);
 
+        int scoreBefore = (int)b.Static("AeroAces.Fighters.BasicData", "gameScore")!;
         int hits = 0;
         while (!(bool)d.isExploding && hits < 20000) { Hit(boss, 35, shooter); hits++; }
         Assert.True(hits > 0);
@@ -137,7 +138,8 @@ public sealed class NetBossTests
             Assert.Empty(MonGroup(c));
         }
         Assert.Equal(90000, (int)b.Static("AeroAces.Fighters.BasicData", "bossKillLevel")!);
-        Assert.Equal(3000, (int)b.Static("AeroAces.Fighters.BasicData", "gameScore")!);
+        // The level-0 bonus, beside the few survival points of those seconds.
+        Assert.InRange((int)b.Static("AeroAces.Fighters.BasicData", "gameScore")! - scoreBefore, 3000, 3200);
         Assert.Equal(0, (int)a.Static("AeroAces.Fighters.BasicData", "bossKillLevel")!);
         Assert.False((bool)a.Static(Director, "isBossOn")!);
         // Monsters dying with their boss credit nobody.
@@ -161,7 +163,7 @@ public sealed class NetBossTests
 
         // The newcomer's battle scene is up before the room hands it the objects that exist.
         var c = Enter(clients);
-        c.World.Scenes.LoadNow("devNetBoss");
+        Load(c);
         c.Join("Sky5", "late");
         clients.StepUntil(() => c.Room.State == RoomState.Joined);
         clients.Step(10);
@@ -287,7 +289,7 @@ public sealed class NetBossTests
         clients.Step(10);
 
         var c = Enter(clients);
-        c.World.Scenes.LoadNow("devNetBoss");
+        Load(c);
         c.Join("Sky9", "late");
         clients.StepUntil(() => c.Room.State == RoomState.Joined);
         clients.Step(10);
@@ -374,7 +376,7 @@ public sealed class NetBossTests
         clients.Step(2);
         Assert.Equal(SpeedOfType(b) * 2.5f, (float)Comp(Boss(b), "NPCMove").moveSpeed, 3);
         var c = Enter(clients);
-        c.World.Scenes.LoadNow("devNetBoss");
+        Load(c);
         c.Join("Sky3", "late");
         clients.StepUntil(() => c.Room.State == RoomState.Joined);
         clients.Step(10);
@@ -399,15 +401,25 @@ public sealed class NetBossTests
     /// <summary>A client whose fighter is a bare "FTR" object with the networked combat state; guns held.</summary>
     private static RoomTestClient Enter(RoomClients clients) => clients.Add(c =>
     {
-        c.SetStatic("AeroAces.Lobby.PhotonInit", "isLobbyOn", true);
         var tank = c.GameType("AeroAces.NetBattle.TankDamage");
-        c.World.Resources.RegisterTemplate("Fighter100", root =>
+        // Under the battle's own prefix too, so the room makes this stand-in rather than the battle's fighter.
+        foreach (var name in new[] { "Fighter100", "Net/Fighter100" })
         {
-            root.Tag = "FTR";
-            root.AddComponent<NetworkView>();
-            root.AddComponent((Component)Activator.CreateInstance(tank)!);
-        });
+            c.World.Resources.RegisterTemplate(name, root =>
+            {
+                root.Tag = "FTR";
+                root.AddComponent<NetworkView>();
+                root.AddComponent((Component)Activator.CreateInstance(tank)!);
+            });
+        }
     });
+
+    /// <summary>Loads the scene; the guns stay held (the director opens them as a battle starts).</summary>
+    private static void Load(RoomTestClient c)
+    {
+        c.World.Scenes.LoadNow("devNetBoss");
+        c.SetStatic("AeroAces.Lobby.PhotonInit", "isLobbyOn", true);
+    }
 
     private static void JoinAndLoad(RoomClients clients, string room, params RoomTestClient[] list)
     {
@@ -415,7 +427,7 @@ public sealed class NetBossTests
         clients.StepUntil(() => list.All(c => c.Room.State == RoomState.Joined && c.Room.PlayerCount == list.Length));
         foreach (var c in list)
         {
-            c.World.Scenes.LoadNow("devNetBoss");
+            Load(c);
             // Fighters far from the middle, where the boss rises.
             c.Room.Instantiate("Fighter100", new Vector3(-30f + 4f * c.Index, 3f, 30f), Quaternion.Identity);
         }

@@ -23,7 +23,7 @@ public sealed class RoomClients : IDisposable
 
     public InProcessRoomHub Hub { get; } = new();
 
-    /// <summary>The wall clock every client reads (the boss's attack clock is in UTC seconds); it moves only when set.</summary>
+    /// <summary>The wall clock of clients added without their own (the boss's attack clock is in UTC seconds); it moves only when set.</summary>
     public ManualClock Clock { get; } = new(new DateTime(2026, 12, 27, 12, 0, 0, DateTimeKind.Utc));
 
     public IReadOnlyList<RoomTestClient> Clients => _clients;
@@ -31,14 +31,14 @@ public sealed class RoomClients : IDisposable
     /// <summary>
     /// A new client: a fresh copy of the game assembly, a world configured as the game boots it (every scene and
     /// template registered), its room client and a link to the hub. <paramref name="configure"/> runs after the boot,
-    /// before any scene loads (register a test scene, set the client's records).
+    /// before any scene loads (register a test scene, set the client's records); <paramref name="clock"/> is its wall clock.
     /// </summary>
-    public RoomTestClient Add(Action<RoomTestClient>? configure = null)
+    public RoomTestClient Add(Action<RoomTestClient>? configure = null, IClock? clock = null)
     {
         int index = _clients.Count;
         var context = new AssemblyLoadContext("room client " + index, isCollectible: true);
         var game = context.LoadFromAssemblyPath(GamePath);
-        var world = new World(new WorldOptions { Seed = 100 + index, Clock = Clock });
+        var world = new World(new WorldOptions { Seed = 100 + index, Clock = clock ?? Clock });
         var client = new RoomTestClient(index, context, game, world, world.AddSystem(new NetworkRoom()), new InProcessRoomTransport(Hub));
         client.Room.Log = client.LogLines.Add;
         game.GetType("AeroAces.Boot", throwOnError: true)!.GetMethod("Configure")!.Invoke(null, [world]);

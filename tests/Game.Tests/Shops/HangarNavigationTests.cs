@@ -85,6 +85,44 @@ public sealed class HangarNavigationTests : IClassFixture<DataMgrServerFixture>
     }
 
     [Fact]
+    public void Escape_closes_the_top_panel_only_and_an_open_panel_takes_the_clicks_meant_for_what_lies_below()
+    {
+        _w.Account(19, 101, (100, 0, 5), (101, 0, 0), (200, 0, 0));
+        var hangar = _w.Open();
+        var info = _w.Panel("panel_info");
+        var ask = _w.Panel("panel_asking");
+        hangar.PressItem(100);
+        HangarWorld.Click(info, "btn_upgrade_cfm");     // 19 gold of 20: the question opens over the panel
+        _w.Run.Frame();
+
+        // Use lies outside the question: the click lands on the dim and chooses nothing.
+        var use = info.Find("btn_use_cfm")!.Position;
+        _w.ClickAt(new Vector2(use.X, use.Y));
+        Assert.Equal(101, BasicData.fighterId);
+        Assert.True(ask.GameObject.ActiveSelf);
+
+        _w.World.Input.TapKey(Key.Escape);
+        _w.Run.Frame();
+        Assert.False(ask.GameObject.ActiveSelf);
+        Assert.True(info.GameObject.ActiveSelf);
+        Assert.False(hangar.isUpgrading);
+
+        // The lower part of fighter 200's tile shows below the panel; the click does not open that fighter.
+        var tile = _w.Tile(200).Position;
+        _w.ClickAt(new Vector2(tile.X, tile.Y - 100));
+        Assert.Equal(100, hangar.upIdx);
+
+        _w.World.Input.TapKey(Key.Escape);
+        _w.Run.Frame();
+        Assert.False(info.GameObject.ActiveSelf);
+        Assert.True(_w.World.Scenes.IsLoaded(Hangar.SceneName));
+
+        _w.World.Input.TapKey(Key.Escape);
+        _w.Run.Frames(3);
+        Assert.False(_w.World.Scenes.IsLoaded(Hangar.SceneName));
+    }
+
+    [Fact]
     public void The_nickname_clear_button_empties_the_field_and_keeps_the_name()
     {
         _w.Account(100, 100, (100, 0, 0));

@@ -30,6 +30,19 @@ public sealed class Picture
         return (_rgba[i], _rgba[i + 1], _rgba[i + 2]);
     }
 
+    /// <summary>Pixels of the same place whose colours differ by more than <paramref name="tolerance"/> in a channel.</summary>
+    public int CountDifferent(Picture other, int tolerance)
+    {
+        Assert.Equal((Width, Height), (other.Width, other.Height));
+        int n = 0;
+        for (int i = 0; i < _rgba.Length; i += 4)
+        {
+            if (Math.Abs(_rgba[i] - other._rgba[i]) > tolerance || Math.Abs(_rgba[i + 1] - other._rgba[i + 1]) > tolerance
+                || Math.Abs(_rgba[i + 2] - other._rgba[i + 2]) > tolerance) n++;
+        }
+        return n;
+    }
+
     /// <summary>Number of distinct colours (a blank or failed frame has one or two).</summary>
     public int DistinctColors()
     {

@@ -24,6 +24,72 @@ internal static class SkinArt
         cat.Texture("Textures/Skin/icon_clock", _ => Clock());
         cat.Texture("Textures/Skin/icon_skull", _ => Skull());
         cat.Texture("Textures/Skin/icon_trophy", _ => Trophy());
+        // Pieces of the hangar's tiles and result: tags, the on-deck frame, the gauge well, the visor's screws.
+        cat.Texture("Textures/Skin/tag_gold", _ => Tag(Hex(0xffb820)));
+        cat.Texture("Textures/Skin/tag_green", _ => Tag(Hex(0x3ac060)));
+        cat.Texture("Textures/Skin/frame_deck", _ => DeckFrame());
+        cat.Texture("Textures/Skin/gauge", _ => GaugeWell());
+        cat.Texture("Textures/Skin/screw", _ => Screw());
+    }
+
+    /// <summary>96 x 48: a small glossy label plate with a dark rim, for badges that carry a word. Borders 20 all round.</summary>
+    private static SKBitmap Tag(SKColor col)
+    {
+        const int w = 96, h = 48;
+        var bmp = NewBitmap(w, h);
+        using var c = new SKCanvas(bmp);
+        var face = RoundRect(3, 3, w - 6, h - 6, 14);
+        using (var body = Linear(new SKPoint(0, 3), new SKPoint(0, h - 3), [Shade(col, 0.35f), col, Shade(col, -0.35f)], [0, 0.5f, 1]))
+            c.DrawPath(face, body);
+        c.Save();
+        c.ClipPath(face, SKClipOperation.Intersect, true);
+        using (var gloss = Linear(new SKPoint(0, 3), new SKPoint(0, 22), [Alpha(SKColors.White, 0.55f), Alpha(SKColors.White, 0.08f)]))
+            c.DrawRect(new SKRect(6, 5, w - 6, 22), gloss);
+        c.Restore();
+        using (var rim = Stroke(FighterArt.Rim, 3)) c.DrawPath(RoundRect(2.5f, 2.5f, w - 5, h - 5, 14), rim);
+        return bmp;
+    }
+
+    /// <summary>128 x 128: a glowing gold frame with an open middle, laid around the tile of the fighter on deck.
+    /// Borders 40 all round.</summary>
+    private static SKBitmap DeckFrame()
+    {
+        const int s = 128;
+        var bmp = NewBitmap(s, s);
+        using var c = new SKCanvas(bmp);
+        var ring = RoundRect(8, 8, s - 16, s - 16, 18);
+        using (var glow = Glow(Alpha(Hex(0xffe070), 0.9f), 5)) { glow.Style = SKPaintStyle.Stroke; glow.StrokeWidth = 8; c.DrawPath(ring, glow); }
+        using (var rim = Stroke(FighterArt.Rim, 9)) c.DrawPath(ring, rim);
+        using (var gold = Stroke(Hex(0xf0b830), 5)) c.DrawPath(ring, gold);
+        using (var shine = Stroke(Alpha(Hex(0xfff4c0), 0.9f), 1.5f)) c.DrawPath(RoundRect(7, 7, s - 14, s - 14, 19), shine);
+        return bmp;
+    }
+
+    /// <summary>96 x 40: the dark well a card gauge sits in. Borders 16 all round.</summary>
+    private static SKBitmap GaugeWell()
+    {
+        const int w = 96, h = 40;
+        var bmp = NewBitmap(w, h);
+        using var c = new SKCanvas(bmp);
+        var well = RoundRect(2, 2, w - 4, h - 4, 14);
+        using (var f = Linear(new SKPoint(0, 2), new SKPoint(0, h - 2), [Hex(0x060a14), Hex(0x18243c)])) c.DrawPath(well, f);
+        using (var rim = Stroke(FighterArt.Rim, 3)) c.DrawPath(well, rim);
+        using (var edge = Stroke(Alpha(Hex(0xe8b840), 0.8f), 1.5f)) c.DrawPath(RoundRect(3.5f, 3.5f, w - 7, h - 7, 12), edge);
+        return bmp;
+    }
+
+    /// <summary>48 x 48: a steel screw head with its slot, for the corners of the upgrade result's visor.</summary>
+    private static SKBitmap Screw()
+    {
+        var bmp = NewBitmap(48, 48);
+        using var c = new SKCanvas(bmp);
+        var head = Circle(24, 24, 19);
+        Outline(c, head, FighterArt.Rim, 2.5f);
+        using (var steel = Radial(new SKPoint(17, 15), 30, [Hex(0xf4f6fa), Hex(0xa8b0c0), Hex(0x5a6272)], [0, 0.5f, 1])) c.DrawPath(head, steel);
+        using (var slot = Stroke(Hex(0x2a303c), 5)) { slot.StrokeCap = SKStrokeCap.Round; c.DrawLine(13, 31, 35, 17, slot); }
+        using (var lit = Stroke(Alpha(SKColors.White, 0.7f), 1.5f)) c.DrawLine(15, 34, 37, 20, lit);
+        Gloss(c, head, 0.35f);
+        return bmp;
     }
 
     /// <summary>96 x 96: a stopwatch, for play times.</summary>
