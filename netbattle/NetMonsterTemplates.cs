@@ -109,7 +109,7 @@ public static class NetMonsterTemplates
     }
 
     /// <summary>Size of the edge indicator, in world units.</summary>
-    private const float IndicatorSize = 2.2f;
+    private const float IndicatorSize = 1.5f;
 
     /// <summary>The edge indicator "bossIndi": the boss's picture in a ring, with its level badge "bossLevel".</summary>
     public static void BossIndicator(Scene scene, ResourceStore res)
@@ -123,7 +123,7 @@ public static class NetMonsterTemplates
         disc.Transform.LocalRotation = Quaternion.Identity;
         disc.Color = new Color(1f, 0.25f, 0.2f, 0.85f);
         var badge = SceneBuilder.Sprite(scene, "bossLevel", null, Vector3.Zero, sortOrder: 21, parent: indi.Transform);
-        badge.Transform.LocalPosition = new Vector3(0.9f, -0.9f, 0f);
+        badge.Transform.LocalPosition = new Vector3(0.6f, -0.6f, 0f);
         badge.Transform.LocalRotation = Quaternion.Identity;
     }
 }
