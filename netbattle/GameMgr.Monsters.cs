@@ -289,6 +289,8 @@ public sealed partial class GameMgr
         {
             bossMstr = World.FindWithTag("BOSS")?.Transform;
             render = bossMstr?.Find("fImage")?.GameObject.GetComponent<SpriteRenderer>();
+            // Without a boss the indicator leaves on every client, not only on the master's spawning check.
+            if (bossMstr == null && bossIndi != null) bossIndi.Position = BasicData.OOA;
             return;
         }
         if (bossIndi == null || World.MainCamera is not { } cam) return;

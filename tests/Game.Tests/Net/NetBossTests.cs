@@ -136,6 +136,7 @@ public sealed class NetBossTests
             Assert.Equal(0, Count(c, "BOSSHP"));
             Assert.Equal(0, Count(c, "MSTR"));
             Assert.Empty(MonGroup(c));
+            Assert.Equal(BasicData.OOA, c.World.Find("bossIndi")!.Transform.Position);
         }
         Assert.Equal(90000, (int)b.Static("AeroAces.Fighters.BasicData", "bossKillLevel")!);
         // The level-0 bonus, beside the few survival points of those seconds.
