@@ -26,6 +26,12 @@ public sealed class NetBossTests
         Assert.True(Prop(a, "BossStat").AsBool);
         Assert.Equal(1, Prop(a, "BossCnt").AsInt);
         Assert.Equal(0, Level(Boss(b)));
+        // Every copy of a fighter carries its owner's room name.
+        foreach (var c in clients.Clients)
+        {
+            foreach (var f in Tagged(c, "FTR").Where(f => f.GetComponent<NetworkView>() != null))
+                Assert.Equal("p" + (f.GetComponent<NetworkView>()!.ownerId - 1), ((Text)Comp(f, "DisplayUserId").userId).Value);
+        }
 
         var spawned = new List<float>();
         for (int f = 0; f < 60 * 30; f++)
@@ -411,6 +417,8 @@ public sealed class NetBossTests
                 root.Tag = "FTR";
                 root.AddComponent<NetworkView>();
                 root.AddComponent((Component)Activator.CreateInstance(tank)!);
+                dynamic label = root.AddComponent((Component)Activator.CreateInstance(c.GameType("AeroAces.NetBattle.DisplayUserId"))!);
+                label.userId = c.World.CreateObject("name", root.Transform).AddComponent<Text>();
             });
         }
     });
