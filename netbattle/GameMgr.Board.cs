@@ -99,4 +99,24 @@ public sealed partial class GameMgr
         ScoreBoard.SetNumbers(num, digits);
         return digits;
     }
+
+    private readonly List<GameObject> _garbage = [];
+
+    /// <summary>Spent effects go by age: explosions and coins after 3 s, speech bubbles after 4 s (their owner's for the room).</summary>
+    partial void GetGabages()
+    {
+        float now = Time.Now;
+        _garbage.Clear();
+        World.FindAllWithTag("TANK", _garbage);
+        foreach (var go in _garbage)
+            if (go.GetComponent<Garbage>() is { } g && now - g.cTime > 3f) World.Destroy(go);
+        _garbage.Clear();
+        World.FindAllWithTag("BUBBLE", _garbage);
+        foreach (var go in _garbage)
+        {
+            if (go.GetComponent<Garbage>() is not { } g || now - g.cTime <= 4f) continue;
+            go.Transform.Position = BasicData.OOA;
+            if (go.GetComponent<NetworkView>() is { isMine: true }) Room?.Destroy(go);
+        }
+    }
 }

@@ -11,8 +11,8 @@ namespace AeroAces.NetBattle;
 // kills, streak, gold, the boss bonus, the speech bubble and the streak message.
 public sealed partial class TankDamage
 {
-    /// <summary>A boss is named in kill credits by this plus its level; a monster's class by its index plus 9.</summary>
-    internal const int BossKill = 90000, MonsterClass = 9;
+    /// <summary>A boss is named in kill credits by 90000 plus its level; a monster's class by its index plus 9.</summary>
+    internal const int BossKill = NPCDamage.BossKill, MonsterClass = 9;
 
     /// <summary>Points of a boss kill by boss level.</summary>
     internal static readonly int[] BossBonus = [3000, 8000, 20000];
@@ -165,6 +165,8 @@ public sealed partial class TankDamage
     public void ProcessKill(GameObject go, int loser, int fclass)
     {
         if (Room is not { } room) return;
+        // A boss level outside the table is no kill.
+        if (loser >= BossKill && loser - BossKill >= BossBonus.Length) return;
         var at = go.Transform.Position;
         room.Instantiate("speechBubble", new Vector3(at.X + 1f, 4.5f, at.Z + 2f), Quaternion.Identity);
         int lang = Math.Clamp(PhotonInit.countryCode, 0, Language.Count - 1);
@@ -178,7 +180,7 @@ public sealed partial class TankDamage
         {
             BasicData.bossKillLevel = loser;
             World.Settings.SetInt("BossKillLevel", loser);
-            BasicData.gameScore += BossBonus[Math.Clamp(loser - BossKill, 0, 2)];
+            BasicData.gameScore += BossBonus[loser - BossKill];
             gamePoint = BasicData.gameScore;
             CountBossMission();
             return;
@@ -257,6 +259,7 @@ public sealed partial class TankDamage
     {
         var text = bubble.Transform.Find("Canvas/message")?.GameObject.GetComponent<Text>();
         if (text != null) text.Value = winMsg;
+        Garbage.Mark(bubble, Time.Now);
         float start = Time.Now;
         while (killer.Exists && bubble.Exists && Time.Now - start < TankDamage2.BubbleTime)
         {

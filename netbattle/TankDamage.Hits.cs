@@ -318,6 +318,15 @@ public sealed partial class TankDamage
             td.currHp -= loss;
             td.RealDrawHP();
         }
-        // Monsters and the boss take rams in their own damage handling.
+        else if (type == 1 && Room?.FindView(vic) is { } mv && mv.GameObject.CompareTag("MSTR") && mv.GameObject.GetComponent<MstrDamage>() is { } md)
+        {
+            md.currHp -= loss;
+            md.RealDrawHP();
+        }
+        else if (type == 2 && World.FindWithTag("BOSS")?.GetComponent<NPCDamage>() is { } boss)
+        {
+            boss.currHp -= loss;
+            boss.RealDrawHP();
+        }
     }
 }
