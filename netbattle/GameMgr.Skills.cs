@@ -411,7 +411,7 @@ public sealed partial class GameMgr
     public IEnumerator<Wait?> BoosterEffectR(GameObject go)
     {
         isBoostingR = true;
-        yield return Wait.Nested(TankDamage.FlareLoop(go, () => isBoostingCalled4));
+        yield return Wait.Nested(BoosterFlare.Cycle(go, () => isBoostingCalled4));
         isBoostingR = false;
     }
 

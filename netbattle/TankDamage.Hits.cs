@@ -160,23 +160,8 @@ public sealed partial class TankDamage
     public IEnumerator<Wait?> BoosterEffectR(GameObject f)
     {
         isBoostingR = true;
-        yield return Wait.Nested(FlareLoop(f, () => isBoostingCalled));
+        yield return Wait.Nested(BoosterFlare.Cycle(f, () => isBoostingCalled));
         isBoostingR = false;
-    }
-
-    /// <summary>Shows <paramref name="f"/>'s flare, cycles its frames every 0.2 s while <paramref name="on"/> holds, then hides it.</summary>
-    internal static IEnumerator<Wait?> FlareLoop(GameObject f, Func<bool> on)
-    {
-        var flare = f.Transform.Find("bFlare")?.GameObject.GetComponent<MeshRenderer>();
-        if (flare != null) flare.Enabled = true;
-        int j = 0;
-        while (on() && f.Exists && flare is { Exists: true })
-        {
-            yield return new WaitSeconds(TankDamage2.EffectStep);
-            j = TankDamage2.NextFlareFrame(j);
-            TankDamage2.ShowFlareFrame(flare, j);
-        }
-        if (flare is { Exists: true }) flare.Enabled = false;
     }
 
     /// <summary>
