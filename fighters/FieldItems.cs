@@ -54,6 +54,10 @@ public static class FieldItems
         return false;
     }
 
+    /// <summary>Hit points after a refuel of kind 5 (30 % of what is missing) or 6 (50 %), never above the maximum.</summary>
+    public static float Refuelled(float currHp, float maxHp, int kind) =>
+        MathF.Min(maxHp, currHp + (maxHp - currHp) * (kind == 5 ? 0.3f : 0.5f));
+
     /// <summary>Puts <paramref name="t"/> level at its heading and stops any push the contact gave its body.</summary>
     public static void Level(Transform t, Rigidbody? body)
     {

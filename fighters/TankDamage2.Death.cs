@@ -160,7 +160,10 @@ public sealed partial class TankDamage2
     }
 
     /// <summary>The camera climbs while the dark curtain fades in, one step a frame, up to height 42.</summary>
-    public IEnumerator<Wait?> ByeGame()
+    public IEnumerator<Wait?> ByeGame() => CurtainRise(World, canvas);
+
+    /// <summary>The end of a battle, shared by both: the camera climbs 0.2 a frame to height 42 while the curtain fades in.</summary>
+    internal static IEnumerator<Wait?> CurtainRise(World world, Image? canvas)
     {
         var color = CurtainColor;
         if (canvas != null && canvas.Exists)
@@ -168,7 +171,7 @@ public sealed partial class TankDamage2
             canvas.Enabled = true;
             canvas.Color = color;
         }
-        var cam = World.MainCamera?.Transform;
+        var cam = world.MainCamera?.Transform;
         if (cam == null) yield break;
         var pos = cam.Position;
 

@@ -15,8 +15,7 @@ public sealed partial class TankDamage2
             case 5:
             case 6:
                 if (isMine && PhotonInit.isSFXon) PlayOnArena(BasicData.getFuel);
-                float f = k == 5 ? 0.3f : 0.5f;
-                currHp = MathF.Min(maxHp, currHp + (maxHp - currHp) * f);
+                currHp = FieldItems.Refuelled(currHp, maxHp, k);
                 RealDrawHP();
                 break;
             case 7:

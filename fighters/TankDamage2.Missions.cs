@@ -23,8 +23,8 @@ public sealed partial class TankDamage2
         { { 0, 0 }, { 9, 50 }, { 2, 4 }, { 1, 100 } },
     };
 
-    private static readonly string[] MissionWord = TextTable.LoadRow("TankDamage2.missionWord");
-    private static readonly string[] MissionEnding = TextTable.LoadRow("TankDamage2.missionEnding");
+    internal static readonly string[] MissionWord = TextTable.LoadRow("TankDamage2.missionWord");
+    internal static readonly string[] MissionEnding = TextTable.LoadRow("TankDamage2.missionEnding");
 
     private Text? _missionLine;
 
@@ -100,7 +100,7 @@ public sealed partial class TankDamage2
         line.Value = sb.ToString();
     }
 
-    private static string MissionText(int set, int step)
+    internal static string MissionText(int set, int step)
     {
         var m = PhotonInit.missions;
         int lang = PhotonInit.countryCode;
@@ -123,8 +123,7 @@ public sealed partial class TankDamage2
         if (PhotonInit.mIdx1 <= 4)
         {
             ChangeRewards();
-            int lang = Math.Clamp(PhotonInit.countryCode, 0, Language.Count - 1);
-            StartRoutine(BlinkMissionMsg(string.Format(CultureInfo.InvariantCulture, "{0} {1}{2}", MissionWord[lang], PhotonInit.mIdx1, MissionEnding[lang])));
+            StartRoutine(BlinkMissionMsg(Accomplished(PhotonInit.mIdx1)));
         }
         PhotonInit.mQtyDone = 0;
         SaveMissQty();
@@ -133,15 +132,28 @@ public sealed partial class TankDamage2
     /// <summary>Marks the finished step's reward as ready and asks the lobby to save.</summary>
     public void ChangeRewards()
     {
-        PhotonInit.mRewards += PhotonInit.mIdx1 switch { 1 => 1000, 2 => 100, 3 => 10, _ => 1 };
+        PhotonInit.mRewards += RewardSlot(PhotonInit.mIdx1);
         PhotonInit.isUpdateDB = true;
     }
+
+    /// <summary>The reward digit that turns claimable when step <paramref name="stepsDone"/> is done: 1000, 100, 10, 1.</summary>
+    internal static int RewardSlot(int stepsDone) => stepsDone switch { 1 => 1000, 2 => 100, 3 => 10, _ => 1 };
+
+    /// <summary>The completion message of step <paramref name="stepsDone"/> in the player's language.</summary>
+    internal static string Accomplished(int stepsDone)
+    {
+        int lang = Math.Clamp(PhotonInit.countryCode, 0, Language.Count - 1);
+        return string.Format(CultureInfo.InvariantCulture, "{0} {1}{2}", MissionWord[lang], stepsDone, MissionEnding[lang]);
+    }
+
+    /// <summary>Key of the step's progress in the settings store, by login kind.</summary>
+    internal static string ProgressKey => PhotonInit.isFBon ? "MQtyDone_F" : "MQtyDone_L";
 
     /// <summary>Keeps the step's progress in the settings store, under the key of the login kind.</summary>
     public void SaveMissQty()
     {
         var settings = World.Settings;
-        settings.SetInt(PhotonInit.isFBon ? "MQtyDone_F" : "MQtyDone_L", PhotonInit.mQtyDone);
+        settings.SetInt(ProgressKey, PhotonInit.mQtyDone);
         settings.Flush();
     }
 

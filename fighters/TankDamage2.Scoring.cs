@@ -36,15 +36,17 @@ public sealed partial class TankDamage2
     public string[][] winMsgs = { (string[])Taunts[0].Clone(), (string[])Taunts[1].Clone() };
 
     /// <summary>Points per kill [streak row 0..5][victim class 0..3]; each row doubles the one above.</summary>
-    public int[,] killScore =
+    public int[,] killScore = KillScoreTable();
+
+    /// <summary>A fresh kill-point table, shared by both battles: row r is 100 × 2^r × (1, 3, 5, 10).</summary>
+    internal static int[,] KillScoreTable()
     {
-        { 100, 300, 500, 1000 },
-        { 200, 600, 1000, 2000 },
-        { 400, 1200, 2000, 4000 },
-        { 800, 2400, 4000, 8000 },
-        { 1600, 4800, 8000, 16000 },
-        { 3200, 9600, 16000, 32000 },
-    };
+        int[] byClass = [1, 3, 5, 10];
+        var t = new int[6, 4];
+        for (int r = 0; r < 6; r++)
+            for (int c = 0; c < 4; c++) t[r, c] = 100 * (1 << r) * byClass[c];
+        return t;
+    }
 
     /// <summary>Streak phrases [row][language]; rows 0 and 1 are never shown.</summary>
     public string[,] killMsg = TextTable.Load("TankDamage2.killMsg", 6, Language.Count);

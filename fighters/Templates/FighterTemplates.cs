@@ -53,6 +53,8 @@ public static partial class FighterTemplates
                 world.Resources.RegisterTemplate(prefix + "Fighter" + id, root => BuildFighter(world, root, id, networked: true));
             }
         }
+        // The networked battle's master drops the shield item under this name.
+        world.Resources.RegisterTemplate(prefix + "Shield", root => BuildItem(world, root, "ITEM8", "Textures/Game/ItemShield"));
     }
 
     /// <summary>Fighters with one jet flame; 400 and 402 have two.</summary>

@@ -70,7 +70,8 @@ internal static class CallTable
     private static readonly ArgSpec Turn = ArgSpec.Float(0, 10_000);
     private static readonly ArgSpec Power = ArgSpec.Int(0, 1_000_000);
     private static readonly ArgSpec Points = ArgSpec.Int(0, int.MaxValue);
-    private static readonly ArgSpec Factor = ArgSpec.Float(0, 100);
+    // Skills shorten fire intervals to at most a quarter and raise speed to at most twice.
+    private static readonly ArgSpec Factor = ArgSpec.Float(0.25, 2);
 
     private static readonly Dictionary<(ViewKind, string), CallRule> Rules = Build();
 
@@ -122,7 +123,8 @@ internal static class CallTable
             new(ViewKind.Director, "BossAttack", All, [], MasterOnly),
             new(ViewKind.Director, "ChangeInterval", All, [Player, B, Factor, Factor], c => SenderIs(c, 0)),
             new(ViewKind.Director, "GetToFire13", All, [Player, B], c => SenderIs(c, 0)),
-            new(ViewKind.Director, "FireM300", All, [Player, ArgSpec.Int(0, 1_000)], c => SenderIs(c, 0)),
+            new(ViewKind.Director, "FireM300", All, [Player, ArgSpec.Int(0, 7)], c =>
+                SenderIs(c, 0) ?? (c.IntArg(1) is 0 or 5 or 7 ? null : "fires from no launcher of the skills")),
             new(ViewKind.Director, "FireTail4", All, [Player], c => SenderIs(c, 0)),
             new(ViewKind.Director, "ChangePower", All, [Player, B], c => SenderIs(c, 0)),
             new(ViewKind.Director, "GoInvisible", All, [Player, B], c => SenderIs(c, 0)),
@@ -152,7 +154,7 @@ internal static class CallTable
             new(ViewKind.Fighter, "ShowWinMsg", All, [Player, ArgSpec.Str(80), ArgSpec.Int(0, int.MaxValue)], c => SenderIs(c, 0)),
             new(ViewKind.Fighter, "ShowMsg", All, [ArgSpec.Str(120)], OwnerSends),
             // Every client's copy of the rammer reports its own contacts, so any sender; the rammer owns the view.
-            new(ViewKind.Fighter, "DamageByTouch", All, [Player, ArgSpec.Int(0, int.MaxValue), ArgSpec.Int(0, 2), ArgSpec.Vec, ArgSpec.Int(0, 1_000), ArgSpec.Float(0, 1e6)], c =>
+            new(ViewKind.Fighter, "DamageByTouch", All, [Player, ArgSpec.Int(0, int.MaxValue), ArgSpec.Int(0, 2), ArgSpec.Vec, ArgSpec.Int(2, 4), ArgSpec.Float(0, 1e6)], c =>
                 c.IntArg(0) == c.View.Owner ? null : "the attacker is the view's owner"),
             new(ViewKind.Fighter, "DestroySceneObj", Master, [ViewId, ArgSpec.Str(8)], c =>
                 c.FromMaster ? "the master removes items itself"
