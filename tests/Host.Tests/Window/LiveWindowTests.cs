@@ -25,14 +25,17 @@ public sealed class LiveWindowTests
             // On a loaded machine frames come slowly: the field takes the keys only once a frame has seen its click.
             Assert.True(WaitFor(log, "[hostTest] PLAY clicked", TimeSpan.FromSeconds(20)), "no click in the log:\n" + log);
             Xdotool("mousemove", "--window", window, field.X, field.Y, "mousedown", "1", "sleep", "0.15", "mouseup", "1", "sleep", "0.5");
-            Xdotool("key", "--delay", "100", "End");
+            // Keys are read once a frame and typed text from the event queue: on a slow frame a key and the letters
+            // typed right after it meet in one frame, so each step gets time to land before the next.
+            Xdotool("key", "--delay", "100", "End", "sleep", "0.5");
             Xdotool("type", "--delay", "80", " añ한");
-            Xdotool("key", "--delay", "100", "Return");
+            Xdotool("sleep", "0.5", "key", "--delay", "100", "Return");
             Assert.True(WaitFor(log, "[hostTest] typed: ", TimeSpan.FromSeconds(20)), "no end of edit in the log:\n" + log);
             lock (log)
             {
                 Assert.Contains("[hostTest] PLAY clicked", log.ToString());
-                Assert.Contains("[hostTest] typed: Typed: ąęé ñ 한글 かな añ한", log.ToString());
+                var typed = log.ToString().Split('\n').First(l => l.Contains("[hostTest] typed: ")).TrimEnd('\r');
+                Assert.Equal("[hostTest] typed: Typed: ąęé ñ 한글 かな añ한", typed);
             }
         }
         finally
