@@ -20,11 +20,38 @@ internal static class ArenaScene
     private static readonly Color PanelColor = new(0.05f, 0.08f, 0.12f, 0.55f);
     private static readonly Color Gold = new(1f, 0.84f, 0.3f);
 
+    /// <summary>What a battle scene's director is wired to: the play panel, the two dialogs and the banner's place.</summary>
+    internal readonly record struct BattleScreen(UiElement Canvas, UiElement Panel1, UiElement ExitPanel, UiElement PausePanel, UiElement Banner);
+
     public static void Build(Scene scene)
     {
         var world = scene.World;
         if (PhotonInit.isNewGame) ArenaSetup.PrepareDirectStart(world);
+        var (_, panel1, exitPanel, pausePanel, banner) = BuildStage(scene);
 
+        var mgr = scene.CreateObject("GameMgr2");
+        mgr.AddComponent<AudioSource>();
+        var director = mgr.AddComponent<GameMgr2>();
+        director.panel1 = panel1.Rect;
+        director.bannerBG = banner.GameObject;
+        director.panel_exit = exitPanel.Rect;
+        director.panel_pause = pausePanel.Rect;
+        exitPanel.Find("btn_yes").Get<Button>().OnClick.AddListener(director.PressExitBtn, 0);
+        exitPanel.Find("btn_no").Get<Button>().OnClick.AddListener(director.PressExitBtn, 1);
+        panel1.Find("Panel_upper/btn_exit").Get<Button>().OnClick.AddListener(director.PressExit);
+        director.FuelSmall = world.Resources.LoadTemplate("FuelSmall");
+        director.FuelBig = world.Resources.LoadTemplate("FuelBig");
+        director.DoubleFire = world.Resources.LoadTemplate("DoubleFire");
+        director.Shield = world.Resources.LoadTemplate("ShieldItem");
+    }
+
+    /// <summary>
+    /// The battle's stage, shared by both battles: backdrop, camera, walls and the battle screen with its panels,
+    /// exit dialog, pause panel, network sign and banner place.
+    /// </summary>
+    internal static BattleScreen BuildStage(Scene scene)
+    {
+        var world = scene.World;
         SceneBuilder.Quad(scene, "BG", null, new Vector2(BackdropSize, BackdropSize), Vector3.Zero);
         SceneBuilder.MainCamera(scene, 30f).GameObject.AddComponent<AudioSource>();
         BuildWalls(scene);
@@ -49,21 +76,7 @@ internal static class ArenaScene
             color: new Color(0.9f, 0.25f, 0.2f, 0.9f), raycastTarget: false);
         // The banner's place: the desktop shows no banner, so nothing is drawn there and the pointer passes.
         var banner = canvas.Image("bannerBG", anchor: Anchor.BottomStretch, size: new Vector2(0f, 100f), color: Color.Clear, raycastTarget: false).Active(false);
-
-        var mgr = scene.CreateObject("GameMgr2");
-        mgr.AddComponent<AudioSource>();
-        var director = mgr.AddComponent<GameMgr2>();
-        director.panel1 = panel1.Rect;
-        director.bannerBG = banner.GameObject;
-        director.panel_exit = exitPanel.Rect;
-        director.panel_pause = pausePanel.Rect;
-        exitPanel.Find("btn_yes").Get<Button>().OnClick.AddListener(director.PressExitBtn, 0);
-        exitPanel.Find("btn_no").Get<Button>().OnClick.AddListener(director.PressExitBtn, 1);
-        panel1.Find("Panel_upper/btn_exit").Get<Button>().OnClick.AddListener(director.PressExit);
-        director.FuelSmall = world.Resources.LoadTemplate("FuelSmall");
-        director.FuelBig = world.Resources.LoadTemplate("FuelBig");
-        director.DoubleFire = world.Resources.LoadTemplate("DoubleFire");
-        director.Shield = world.Resources.LoadTemplate("ShieldItem");
+        return new BattleScreen(canvas, panel1, exitPanel, pausePanel, banner);
     }
 
     private static void BuildWalls(Scene scene)

@@ -27,9 +27,7 @@ public sealed partial class GameMgr2
     internal const float PauseCheckPeriod = 5f;
 
     /// <summary>Where the low-connection sign sits while the network is reachable (off screen) and while it is not.</summary>
-    internal static readonly Vector2 WifiHidden = new(2000f, 200f), WifiShown = new(0f, 200f);
-
-    private const string PauseTextPrefix = "Pauses remained : ";
+    internal static readonly Vector2 WifiHidden = BattleLooks.WifiHidden, WifiShown = BattleLooks.WifiShown;
 
     /// <summary>The on-screen exit button.</summary>
     public void PressExit() => ConfirmExit();
@@ -38,22 +36,14 @@ public sealed partial class GameMgr2
     public void ConfirmExit()
     {
         if (panel_exit == null) return;
-        var dialog = panel_exit.Transform;
-        dialog.GameObject.SetActive(true);
         isExisting = true;
-        int lang = PhotonInit.countryCode;
-        SetText(dialog, "title/Text", Column(BasicData.strQuit, lang));
-        SetText(dialog, "confirmMsg", Column(exitMsg, lang));
-        SetText(dialog, "btn_yes/Text", Column(BasicData.strYes, lang));
-        SetText(dialog, "btn_no/Text", Column(BasicData.strNo, lang));
-        dialog.SetAsLastSibling();
+        BattleLooks.OpenExitDialog(panel_exit.Transform, exitMsg, PhotonInit.countryCode);
     }
 
     /// <summary>The exit dialog's buttons: 0 quits the battle, anything else goes back to it.</summary>
     public void PressExitBtn(int idx)
     {
-        panel_exit?.GameObject.SetActive(false);
-        if (joyStick != null) joyStick.AnchoredPosition = new Vector2(jsOriPos.X, jsOriPos.Y);
+        BattleLooks.CloseExitDialog(panel_exit, joyStick, jsOriPos);
         isExisting = false;
         if (idx == 0) Quit();
     }
@@ -114,15 +104,8 @@ public sealed partial class GameMgr2
     /// <summary>The 3-2-1 count-down after a pause; then the marked fighter is back in the game.</summary>
     public IEnumerator<Wait?> ReleasePause(Transform tr, int playerId)
     {
-        var count = panel_pause?.Transform.Find("pauseCnt")?.GameObject.GetComponent<Image>();
-        panel_pause?.GameObject.SetActive(true);
-        if (panel_pause != null) SetText(panel_pause.Transform, "pauseTxt", PauseTextPrefix + pauseRcnt);
-        for (int n = 3; n >= 1; n--)
-        {
-            if (count != null) count.Sprite = World.Resources.LoadSprite("Textures/PauseNum/n" + n);
-            yield return new WaitSeconds(1f);
-        }
-        panel_pause?.GameObject.SetActive(false);
+        var countDown = BattleLooks.PauseCountDown(World, panel_pause, pauseRcnt);
+        while (countDown.MoveNext()) yield return countDown.Current;
 
         if (!tr.GameObject.Exists) yield break;
         var ftr = tr.Parent?.GameObject;
@@ -156,8 +139,7 @@ public sealed partial class GameMgr2
     /// <summary>Puts the low-connection sign on screen while the network cannot be reached.</summary>
     public void CheckNetworkConnection()
     {
-        var sign = lowWIFI?.GetComponent<RectTransform>();
-        if (sign != null) sign.AnchoredPosition = World.App.InternetReachable ? WifiHidden : WifiShown;
+        BattleLooks.ShowNetworkSign(lowWIFI, World.App.InternetReachable);
     }
 
     /// <summary>Ends the battle as a quit: no credit, no save; the director hands back in its next frame.</summary>
@@ -167,18 +149,5 @@ public sealed partial class GameMgr2
         isQuitGame = true;
     }
 
-    /// <summary>Switches the fighter's own hull collider (not its shield's).</summary>
-    private static void SetHull(GameObject ftr, bool on)
-    {
-        var hull = ftr.GetComponent<Collider>();
-        if (hull != null) hull.Enabled = on;
-    }
-
-    private static string Column(string[] row, int lang) => (uint)lang < (uint)row.Length ? row[lang] : row[0];
-
-    private static void SetText(Transform parent, string path, string value)
-    {
-        var text = parent.Find(path)?.GameObject.GetComponent<Text>();
-        if (text != null) text.Value = value;
-    }
+    private static void SetHull(GameObject ftr, bool on) => BattleLooks.SetHull(ftr, on);
 }

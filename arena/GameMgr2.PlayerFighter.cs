@@ -18,7 +18,7 @@ public sealed partial class GameMgr2
     public GameObject? ftrHPbar;
 
     /// <summary>Upgrade levels at which each class's medal changes (the last entry is the class's level count).</summary>
-    public int[,] mLevel = { { 4, 8, 12, 13 }, { 4, 7, 10, 11 }, { 3, 6, 8, 9 }, { 2, 4, 6, 7 } };
+    public int[,] mLevel = (int[,])HpFrameLabel.MedalLevels.Clone();
 
     /// <summary>Upgrade level of the fighter being set up.</summary>
     public int fLevel;
@@ -81,8 +81,7 @@ public sealed partial class GameMgr2
         var bar = ftrHPbar.Transform;
         var name = bar.Find("HpName")?.GameObject.GetComponent<Text>();
         if (name != null) name.Value = PhotonInit.nickName ?? "";
-        ShowSprite(bar, "levelIcon", "Textures/Etc/fLevel" + medal);
-        ShowLevelDigits(bar, fLevel);
+        HpFrameLabel.Show(World, bar, null, medal, fLevel);
 
         SetInterval2(ftrGO, fID, fLevel);
         ftrGroup.Add(ftrGO);
@@ -107,44 +106,7 @@ public sealed partial class GameMgr2
     }
 
     /// <summary>Medal 0 to 3 of upgrade level <paramref name="level"/> in class <paramref name="fClass"/>; 0 past the table.</summary>
-    internal static int MedalIndex(int[,] thresholds, int fClass, int level)
-    {
-        if ((uint)fClass >= (uint)thresholds.GetLength(0)) return 0;
-        for (int k = 0; k < thresholds.GetLength(1); k++)
-        {
-            if (level < thresholds[fClass, k]) return k;
-        }
-        return 0;
-    }
-
-    /// <summary>Shows level + 1 with the yellow digits: one digit up to 9, else "1" and the units digit.</summary>
-    private void ShowLevelDigits(Transform bar, int level)
-    {
-        int shown = level + 1;
-        if (level >= 9)
-        {
-            SetShown(bar, "level0", false);
-            ShowSprite(bar, "level1", "Textures/YellowNos/y1");
-            ShowSprite(bar, "level2", "Textures/YellowNos/y" + shown % 10);
-        }
-        else
-        {
-            ShowSprite(bar, "level0", "Textures/YellowNos/y" + shown);
-            SetShown(bar, "level1", false);
-            SetShown(bar, "level2", false);
-        }
-    }
-
-    private void ShowSprite(Transform parent, string child, string path)
-    {
-        var t = parent.Find(child);
-        if (t == null) return;
-        t.GameObject.SetActive(true);
-        var image = t.GameObject.GetComponent<Image>();
-        if (image != null) image.Sprite = World.Resources.LoadSprite(path);
-    }
-
-    private static void SetShown(Transform parent, string child, bool shown) => parent.Find(child)?.GameObject.SetActive(shown);
+    internal static int MedalIndex(int[,] thresholds, int fClass, int level) => HpFrameLabel.MedalIndex(thresholds, fClass, level);
 
     /// <summary>
     /// Writes the stats of fighter <paramref name="fID"/> at upgrade level <paramref name="flevel"/> into

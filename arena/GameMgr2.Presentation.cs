@@ -8,32 +8,15 @@ public sealed partial class GameMgr2
     private void SetCameraHeight(float height)
     {
         mCamera = World.MainCamera;
-        if (mCamera == null) return;
-        var follow = mCamera.GetComponent<CameraFollow>();
-        if (follow != null) follow.Height = height;
-        var p = mCamera.Transform.Position;
-        mCamera.Transform.Position = new Vector3(p.X, height, p.Z);
+        BattleLooks.SetCameraHeight(mCamera, height);
     }
 
-    private void ShowBackdrop(int n, int tiles)
-    {
-        var bg = World.Find("BG")?.GetComponent<MeshRenderer>();
-        if (bg == null) return;
-        bg.Material.MainTexture = World.Resources.LoadTexture("Textures/Etc/BG" + n);
-        bg.Material.MainTextureScale = new Vector2(tiles, tiles);
-    }
+    private void ShowBackdrop(int n, int tiles) => BattleLooks.ShowBackdrop(World, n, tiles);
 
     /// <summary>Pauses the lobby's music player while the battle's own track plays.</summary>
     private void PauseLobbyMusic() => BGMmanager.instance?.Pause();
 
-    private void PlayMusic(AudioClip? clip)
-    {
-        var music = mCamera?.GetComponent<AudioSource>();
-        if (music == null) return;
-        music.Clip = clip;
-        music.Loop = true;
-        music.Play();
-    }
+    private void PlayMusic(AudioClip? clip) => BattleLooks.PlayMusic(mCamera, clip);
 
     private AudioSource? OwnSoundSource() => GetComponent<AudioSource>();
 

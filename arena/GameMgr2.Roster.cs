@@ -161,8 +161,7 @@ public sealed partial class GameMgr2
         StartRoutine(FighterUp(go.Transform));
         SetInterval2(go, ftr_id, f_Level);
 
-        ShowSprite(bar.Transform, "levelIcon", "Textures/Etc/fLevel" + MedalIndex(mLevel, c, f_Level));
-        ShowLevelDigits(bar.Transform, f_Level);
+        HpFrameLabel.Show(World, bar.Transform, null, MedalIndex(mLevel, c, f_Level), f_Level);
 
         if (first == 1)
         {

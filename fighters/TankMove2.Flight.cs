@@ -9,9 +9,6 @@ public sealed partial class TankMove2
     /// <summary>Height every fighter flies at.</summary>
     public const float FlightHeight = ArenaBounds.FlightHeight;
 
-    /// <summary>A touch (or an AI course) has begun that no timed turn has taken yet.</summary>
-    public bool isNewTouch;
-
     /// <summary>The fighter's own transform.</summary>
     public Transform? ftr;
 

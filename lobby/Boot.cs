@@ -12,6 +12,7 @@ public static class Boot
         AeroAces.Content.TextSamplesScene.Register(world);
         ScoringDemoScene.Register(world);
         DialogDemoScenes.Register(world);
+        DailyDemoScenes.Register(world);
         LobbyScene.Register(world);
         ServiceDemoScene.Register(world);
         LobbyScreensDemoScene.Register(world);
@@ -22,5 +23,6 @@ public static class Boot
         AeroAces.Shops.ShopDemoScene.Register(world);
         // The arena last: it registers its stand-in lobby only when no lobby is registered yet.
         ArenaSetup.Register(world);
+        AeroAces.NetBattle.NetBattleSetup.Register(world);
     }
 }

@@ -9,7 +9,11 @@ public sealed partial class DataMgr
     /// <summary>The player's week score, place and whether the week reward was taken.</summary>
     public void GetMyRankingData(string text)
     {
-        if (!JsonRows.TryParse(text, out var rows)) return;
+        if (JsonRows.TryParse(text, out var rows)) GetMyRankingData(rows);
+    }
+
+    internal void GetMyRankingData(JsonRows rows)
+    {
         for (int r = 0; r < rows.Count; r++)
         {
             PhotonInit.myPoints = rows.GetInt(r, "Week_Score");
@@ -18,10 +22,16 @@ public sealed partial class DataMgr
         }
     }
 
-    /// <summary>Appends the first 100 rows of the top list to <see cref="PhotonInit.rankList"/>.</summary>
+    /// <summary>Puts the first 100 rows of the top list into <see cref="PhotonInit.rankList"/>.</summary>
     public void Get100RankingData(string text)
     {
-        if (!JsonRows.TryParse(text, out var rows)) return;
+        if (JsonRows.TryParse(text, out var rows)) Get100RankingData(rows);
+    }
+
+    internal void Get100RankingData(JsonRows rows)
+    {
+        // One answer is the whole list: a second answer replaces the rows instead of adding them again.
+        PhotonInit.rankList.Clear();
         for (int r = 0; r < rows.Count && r < TopRows; r++)
         {
             ulong.TryParse(rows.GetText(r, "User_Id"), System.Globalization.NumberStyles.None,

@@ -18,6 +18,7 @@ public sealed partial class DataMgr
     internal KeyValuePair<string, string>[] PrepareRecord(int addCode)
     {
         GetTimes();
+        PhotonInit.RollWeekScore(Clock().LocalNow);
         BasicData.last_update = today6;
         if (PhotonInit.mRewards == 0) PhotonInit.mRewards = 1111;
         var model = GameObject?.World?.Device.Model ?? "";
@@ -88,11 +89,13 @@ public sealed partial class DataMgr
     /// <summary>Writes the player's own record from a row answer back into the shared records.</summary>
     public void DispScoreList(string text)
     {
-        if (!JsonRows.TryParse(text, out var rows))
-        {
-            PhotonInit.isErrorAWS2 = true;
-            return;
-        }
+        if (JsonRows.TryParse(text, out var rows)) DispScoreList(rows);
+        else PhotonInit.isErrorAWS2 = true;
+    }
+
+    /// <summary>The same for an answer the exchange has already read as rows.</summary>
+    internal void DispScoreList(JsonRows rows)
+    {
         string fighters = "";
         string bonus = "";
         for (int r = 0; r < rows.Count; r++)
@@ -161,7 +164,11 @@ public sealed partial class DataMgr
     /// <summary>Takes the newest app version from the version record's fighter field.</summary>
     public void GetVersion(string text)
     {
-        if (!JsonRows.TryParse(text, out var rows)) return;
+        if (JsonRows.TryParse(text, out var rows)) GetVersion(rows);
+    }
+
+    internal void GetVersion(JsonRows rows)
+    {
         for (int r = 0; r < rows.Count; r++)
         {
             PhotonInit.verStr = rows.GetText(r, "Fighter_Info");

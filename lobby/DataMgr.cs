@@ -18,8 +18,6 @@ public sealed partial class DataMgr : Component
     /// <summary>The data-server client of the newest lobby.</summary>
     public static DataMgr? instance;
 
-    internal static void ResetForTests() => instance = null;
-
     public string urlReadData;
     public string urlReadData2;
     public string urlAddData;
@@ -94,44 +92,48 @@ public sealed partial class DataMgr : Component
     {
         var form = PrepareRecord(addCode);
         if (PhotonInit.playerId <= ReservedIds) yield break;
-        if (DataServerConfig.IsPending) yield return Wait.Nested(AwaitAddress());
-        var www = HttpExchange.PostForm(urlAddNewData, form);
-        yield return www;
-        if (www.Error == null && www.Text == "100") PhotonInit.isHavingUser = true;
-        else PhotonInit.isErrorAWS = true;
+        var save = Enqueue(DataServerConfig.IsPending ? null : urlAddNewData, "add_newData.php", form, isCreation: true);
+        yield return Wait.Nested(WaitFor(save));
     }
 
-    /// <summary>Saves the whole user record; with add code 1 this is the profile save.</summary>
+    /// <summary>
+    /// Saves the whole user record as it stands now; with add code 1 this is the profile save. The record joins the
+    /// save queue at once and the routine waits for its answer; the save goes on when the routine is stopped. It fails
+    /// without sending while no record has been read or created in this run (nor a creation is queued ahead of it):
+    /// the profile in memory is then not the player's and would overwrite the stored record with an empty one.
+    /// </summary>
     public IEnumerator<Wait?> AddNewUser(int addCode)
     {
         var form = PrepareRecord(addCode);
         if (PhotonInit.playerId <= ReservedIds) yield break;
-        if (DataServerConfig.IsPending) yield return Wait.Nested(AwaitAddress());
-        var www = HttpExchange.PostForm(urlAddData, form);
-        yield return www;
-        if (www.Error == null) PhotonInit.isHavingUser = true;
-        else PhotonInit.isErrorAWS = true;
+        if (!PhotonInit.isHavingUser && !IsCreationQueued())
+        {
+            PhotonInit.isErrorAWS = true;
+            yield break;
+        }
+        var save = Enqueue(DataServerConfig.IsPending ? null : urlAddData, "add_data.php", form, isCreation: false);
+        yield return Wait.Nested(WaitFor(save));
     }
 
     /// <summary>Reads the record of <see cref="PhotonInit.playerId"/>: the player's own, or the version record.</summary>
     public IEnumerator<Wait?> GetUserInfo(bool isGettingInfo, Action<bool>? callback)
     {
         if (DataServerConfig.IsPending) yield return Wait.Nested(AwaitAddress());
-        var www = HttpExchange.PostForm(urlReadData, Fields("User_Id", Id(PhotonInit.playerId)));
+        var www = HttpExchange.PostForm(urlReadData, Fields("User_Id", Id(PhotonInit.playerId)), rows: true);
         yield return www;
         if (!ReadAnswer(www, callback)) yield break;
-        if (isGettingInfo) DispScoreList(www.Text);
-        else GetVersion(www.Text);
+        if (isGettingInfo) DispScoreList(www.Rows!);
+        else GetVersion(www.Rows!);
     }
 
     /// <summary>Reads the newest record made on this device.</summary>
     public IEnumerator<Wait?> ReadDeviceId(Action<bool>? callback)
     {
         if (DataServerConfig.IsPending) yield return Wait.Nested(AwaitAddress());
-        var www = HttpExchange.PostForm(urlReadData3, Fields("FD5Print", PhotonInit.fd5Print));
+        var www = HttpExchange.PostForm(urlReadData3, Fields("FD5Print", PhotonInit.fd5Print), rows: true);
         yield return www;
         if (!ReadAnswer(www, callback)) yield break;
-        DispScoreList(www.Text);
+        DispScoreList(www.Rows!);
     }
 
     /// <summary>Asks the server to accept the invitation code the player typed.</summary>
@@ -157,11 +159,11 @@ public sealed partial class DataMgr : Component
     public IEnumerator<Wait?> GetMyRanking(Action<bool>? callback)
     {
         if (DataServerConfig.IsPending) yield return Wait.Nested(AwaitAddress());
-        var www = HttpExchange.PostForm(urlGetRanking, Fields("User_Id", Id(PhotonInit.playerId)));
+        var www = HttpExchange.PostForm(urlGetRanking, Fields("User_Id", Id(PhotonInit.playerId)), rows: true);
         yield return www;
-        if (www.Error == null && RowCount(www.Text) == 1)
+        if (www.Error == null && www.Rows?.Count == 1)
         {
-            GetMyRankingData(www.Text);
+            GetMyRankingData(www.Rows);
             callback?.Invoke(true);
         }
         else
@@ -174,11 +176,11 @@ public sealed partial class DataMgr : Component
     public IEnumerator<Wait?> GetRanking100(Action<bool>? callback)
     {
         if (DataServerConfig.IsPending) yield return Wait.Nested(AwaitAddress());
-        var www = HttpExchange.Get(urlGetRanking100);
+        var www = HttpExchange.Get(urlGetRanking100, rows: true);
         yield return www;
-        if (www.Error == null && RowCount(www.Text) >= 1)
+        if (www.Error == null && www.Rows?.Count >= 1)
         {
-            Get100RankingData(www.Text);
+            Get100RankingData(www.Rows);
             callback?.Invoke(true);
         }
         else
@@ -220,13 +222,16 @@ public sealed partial class DataMgr : Component
     /// <summary>The read steps shared by the two record reads; true when a row is there to apply.</summary>
     private static bool ReadAnswer(HttpExchange www, Action<bool>? callback)
     {
-        if (www.Error != null)
+        // Only a row list says whether the record exists. Anything else (a proxy's page, a body cut short, an empty
+        // answer) is a failed read: taken as "no record" it would have the lobby create a fresh profile under the
+        // player's id, and the next save would overwrite the real record with it.
+        if (www.Error != null || www.Rows == null)
         {
             PhotonInit.isErrorAWS2 = true;
             callback?.Invoke(false);
             return false;
         }
-        if (RowCount(www.Text) < 1)
+        if (www.Rows.Count < 1)
         {
             callback?.Invoke(false);
             return false;
@@ -235,9 +240,6 @@ public sealed partial class DataMgr : Component
         callback?.Invoke(true);
         return true;
     }
-
-    /// <summary>Rows of a JSON answer; 0 for an empty answer or one that is not a JSON array.</summary>
-    private static int RowCount(string text) => JsonRows.TryParse(text, out var rows) ? rows.Count : 0;
 
     private IClock Clock() => GameObject?.World?.Clock ?? DefaultClock;
 

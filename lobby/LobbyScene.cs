@@ -73,6 +73,7 @@ public static class LobbyScene
         ScreenLayout.Results(root, res);
         ScreenLayout.PlayerInfo(root.Find("panel_playerInfo"), res);
         ScreenLayout.Settings(root.Find("panel_settings"), res);
+        Screens.DailyLayout.Build(root, menu);
 
         var msg = UiSkin.Dialog(root, "panel_message", new Vector2(660, 540));
         var left = msg.Panel("image_left", Anchor.MiddleLeft, new Vector2(180, 300), new Vector2(115, -30));

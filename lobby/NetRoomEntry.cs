@@ -65,6 +65,9 @@ public sealed class NetRoomEntry : Component, IRoomCallbacks
             Fail(2);
             return;
         }
+        // The room's objects are made in the battle scene, from the battle's own templates.
+        room.TemplatePrefix = NetBattleSetup.TemplatePrefix;
+        room.HoldJoinState = true;
         room.Join(transport, roomName, name);
     }
 

@@ -67,6 +67,9 @@ public sealed partial class PhotonInit
         }
         StartRoutine(mgr.ReadDeviceId(found =>
         {
+            // A failed lookup leaves the connection error standing: a new account here would hide the device's own
+            // record for good, since the new id is stored and the device is never asked again.
+            if (!found && isErrorAWS2) return;
             isLocalId9 = !found;
             gotUserInfo = found ? 1 : 2;
         }));
@@ -281,6 +284,8 @@ public sealed partial class PhotonInit
     public void FBlogOut()
     {
         Social.LogOut();
+        // The entry of a friend's code belongs to the account leaving: the next one may enter its own.
+        isCheckingInv = false;
         isFBon = false;
         ClearUserInfo();
         isMissionSet = false;

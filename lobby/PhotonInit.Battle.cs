@@ -63,7 +63,10 @@ public sealed partial class PhotonInit
     }
 
     /// <summary>Shows the arena battle's results and credits them.</summary>
-    public void SetGameOver2()
+    public void SetGameOver2() => ShowResults(ref GameMgr2.isQuitGame, ref GameMgr2.gameTime, ref GameMgr2.cExp_no);
+
+    /// <summary>Shows a battle's results from its end record and credits them; a quit discards them.</summary>
+    private void ShowResults(ref bool isQuitGame, ref int gameTime, ref int cExp_no)
     {
         if (gameCounter % 2 == 0 && interstitial is InterstitialAd { IsLoaded: true } ad) ad.Show();
         // The prompt goes over the results, so it is shown once they are drawn.
@@ -74,11 +77,11 @@ public sealed partial class PhotonInit
             return;
         }
         bool isBest = false;
-        if (GameMgr2.isQuitGame)
+        if (isQuitGame)
         {
-            GameMgr2.gameTime = 0;
-            BasicData.exp_no -= GameMgr2.cExp_no;
-            GameMgr2.cExp_no = 0;
+            gameTime = 0;
+            BasicData.exp_no -= cExp_no;
+            cExp_no = 0;
             BasicData.killCount = BasicData.killstreak = BasicData.qty_gold = BasicData.gameScore = 0;
         }
         else
@@ -95,10 +98,10 @@ public sealed partial class PhotonInit
                 BasicData.bestKills = BasicData.killCount;
                 AddScoreToLeaderboard(BasicData.killCount, LB_mKills);
             }
-            if (BasicData.bestTime < GameMgr2.gameTime)
+            if (BasicData.bestTime < gameTime)
             {
-                BasicData.bestTime = GameMgr2.gameTime;
-                AddScoreToLeaderboard(GameMgr2.gameTime, LB_time);
+                BasicData.bestTime = gameTime;
+                AddScoreToLeaderboard(gameTime, LB_time);
             }
         }
         bool tall = (float)World.Input.ScreenHeight / World.Input.ScreenWidth > 2.0f;
@@ -111,8 +114,8 @@ public sealed partial class PhotonInit
         BasicData.qty_gold = 0;
         if (rateUs) ShowRateUs();
         SetWeekScore();
-        if (!GameMgr2.isQuitGame && DataMgr.instance != null) DataMgr.instance.StartRoutine(DataMgr.instance.AddNewUser(1));
-        GameMgr2.isQuitGame = false;
+        if (!isQuitGame && DataMgr.instance != null) DataMgr.instance.StartRoutine(DataMgr.instance.AddNewUser(1));
+        isQuitGame = false;
     }
 
     /// <summary>The results panel's close button.</summary>

@@ -18,7 +18,7 @@ public sealed partial class PhotonInit
     public void DisplayKills() => results.DisplayKills(BasicData.killCount, BasicData.killstreak);
 
     /// <summary>The battle's length.</summary>
-    public void DisplayPlayTime() => results.DisplayPlayTime(GameMgr2.gameTime);
+    public void DisplayPlayTime() => results.DisplayPlayTime(gameMode != 0 ? GameMgr2.gameTime : GameMgr.gameTime);
 
     /// <summary>The gold the battle earned.</summary>
     public void DisplayGoldQty() => results.DisplayGoldQty(BasicData.qty_gold);

@@ -67,8 +67,8 @@ public sealed partial class PhotonInit
         if (BattleEnded() && !isGameOver)
         {
             isGameOver = true;
-            // The networked battle's results need its end record, which this build does not have.
             if (gameMode != 0) SetGameOver2();
+            else SetGameOver();
         }
 
         if (gotUserInfo >= 1)

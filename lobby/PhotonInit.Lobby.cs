@@ -36,6 +36,12 @@ public sealed partial class PhotonInit
     internal readonly PlayerButton playerButton = new();
     internal readonly PlayerInfoScreen playerInfo = new();
     internal readonly SettingsScreen settings = new();
+    internal readonly DailyButtons dailyButtons = new();
+    internal readonly MissionScreen missionScreen = new();
+    internal readonly RankingScreen rankingScreen = new();
+    internal readonly RewardListScreen rewardList = new();
+    internal readonly InvitationScreen invitationScreen = new();
+    internal readonly InvitationRewardScreen invitationReward = new();
 
     // Behaviour of the mission, invitation, offer, ranking and decoration screens; each is a
     // no-op until its own file supplies it.
@@ -120,6 +126,12 @@ public sealed partial class PhotonInit
         playerInfo.Bind(this, canvas);
         settings.Bind(this, canvas);
         settings.WinMsg?.OnEndEdit.AddListener(OnWinMsgEdited);
+        dailyButtons.Bind(this, canvas);
+        missionScreen.Bind(this, canvas);
+        rankingScreen.Bind(this, canvas);
+        rewardList.Bind(this, canvas);
+        invitationScreen.Bind(this, canvas);
+        invitationReward.Bind(this, canvas);
         WireNavigation();
         WireShopButtons();
         panelMGM = canvas.Find("panel_MGM");
@@ -165,8 +177,8 @@ public sealed partial class PhotonInit
         panel_black?.SetActive(false);
     }
 
-    // The networked battle is not part of this build, so only the arena battle can have ended.
-    private static bool BattleEnded() => gameMode != 0 && GameMgr2.isDead;
+    // Each battle keeps its own end record; the mode says which one the lobby came back from.
+    private static bool BattleEnded() => gameMode != 0 ? GameMgr2.isDead : GameMgr.isDead;
 
     private void FirstStart()
     {

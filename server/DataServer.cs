@@ -1,3 +1,4 @@
+using AeroAces.Server.Limits;
 using AeroAces.Server.Protocol;
 using AeroAces.Server.Rooms;
 using AeroAces.Server.Storage;
@@ -51,12 +52,18 @@ public sealed class DataServer : IAsyncDisposable
         // Stdout carries only the "listening on" line that a parent process reads; logs go to stderr.
         builder.Logging.AddJsonConsole(o => o.IncludeScopes = false);
         builder.Services.Configure<ConsoleLoggerOptions>(o => o.LogToStandardErrorThreshold = LogLevel.Trace);
+        var perAddress = new ConnectionsPerAddress(settings.MaxConnectionsPerAddress);
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
             kestrel.AddServerHeader = false;
             kestrel.Limits.MaxRequestBodySize = MaxBodyBytes;
-            kestrel.Listen(settings.Listen, settings.Port);
+            // Each open connection holds a file descriptor: without a cap a flood of idle ones ends the process.
+            kestrel.Limits.MaxConcurrentConnections = settings.MaxConnections;
+            kestrel.Limits.KeepAliveTimeout = TimeSpan.FromSeconds(settings.KeepAliveSeconds);
+            kestrel.Limits.RequestHeadersTimeout = TimeSpan.FromSeconds(settings.KeepAliveSeconds);
+            kestrel.Listen(settings.Listen, settings.Port, listen => listen.Use(perAddress.Wrap));
         });
+        RequestLimits.Add(builder.Services, settings.RateLimit);
         builder.Services.Configure<FormOptions>(o =>
         {
             o.ValueCountLimit = 64;

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using AeroAces.Server.Limits;
 using AeroAces.Server.Protocol;
 using AeroAces.Server.Storage;
 using Microsoft.AspNetCore.Builder;
@@ -22,6 +23,9 @@ internal sealed class Endpoints
         LoggerMessage.Define<string, string, int, double>(LogLevel.Information, new EventId(1, "request"),
             "{Method} {Path} {Status} {ElapsedMs}");
 
+    private static readonly Action<ILogger, string, Exception?> LogFailure =
+        LoggerMessage.Define<string>(LogLevel.Error, new EventId(2, "failure"), "{Path} failed");
+
     private readonly IRecordStore _store;
     private readonly TimeProvider _clock;
     private readonly ILogger _log;
@@ -37,18 +41,25 @@ internal sealed class Endpoints
     public void Map(WebApplication app)
     {
         app.Use(Logged);
-        // Routing after the log so the path it mends is the one routed.
+        // Routing after the log so the path it mends is the one routed; the limiter after routing, so it only
+        // counts requests to the endpoints that carry its policy.
         app.UseRouting();
-        app.MapPost("/add_newData.php", context => WriteRecord(context, RecordQueries.Create));
-        app.MapPost("/add_data.php", context => WriteRecord(context, RecordQueries.Save));
-        app.MapPost("/get_data.php", GetData);
-        app.MapPost("/get_data3.php", GetDataByDevice);
-        app.MapPost("/get_inv.php", GetInv);
-        app.MapPost("/get_ranking.php", GetRanking);
-        app.MapGet("/get_ranking100.php", GetRanking100);
-        app.MapPost("/update_ranking.php", UpdateRanking);
-        app.MapGet("/random_select.php", RandomSelect);
-        app.MapGet("/health", Health);
+        app.UseRateLimiter();
+        IEndpointConventionBuilder[] endpoints =
+        [
+            app.MapPost("/add_newData.php", context => WriteRecord(context, RecordQueries.Create)),
+            app.MapPost("/add_data.php", context => WriteRecord(context, RecordQueries.Save)),
+            app.MapPost("/get_data.php", GetData),
+            app.MapPost("/get_data3.php", GetDataByDevice),
+            app.MapPost("/get_inv.php", GetInv),
+            app.MapPost("/get_ranking.php", GetRanking),
+            app.MapGet("/get_ranking100.php", GetRanking100),
+            app.MapPost("/update_ranking.php", UpdateRanking),
+            app.MapGet("/random_select.php", RandomSelect),
+            app.MapGet("/health", Health),
+        ];
+        foreach (var endpoint in endpoints)
+            endpoint.RequireRateLimiting(RequestLimits.Policy);
     }
 
     private async Task Logged(HttpContext context, RequestDelegate next)
@@ -58,9 +69,20 @@ internal sealed class Endpoints
         var path = context.Request.Path;
         if (path.HasValue && path.Value!.StartsWith("//", StringComparison.Ordinal))
             context.Request.Path = new PathString("/" + path.Value.TrimStart('/'));
+        // A body past the limit is never read to its end, so the connection closes after the answer: say so in the
+        // answer, or the client may send its next request down a connection that is closing.
+        if (context.Request.ContentLength > DataServer.MaxBodyBytes)
+            context.Response.Headers.Connection = "close";
         try
         {
             await next(context);
+        }
+        catch (Exception e) when (!context.Response.HasStarted)
+        {
+            // Answered here rather than by the host, so the line below logs the 500 that is sent.
+            context.Response.Clear();
+            context.Response.StatusCode = StatusCodes.Status500InternalServerError;
+            LogFailure(_log, context.Request.Path.Value ?? "", e);
         }
         finally
         {
@@ -199,7 +221,10 @@ internal sealed class Endpoints
         {
             return await context.Request.ReadFormAsync(context.RequestAborted);
         }
-        catch (Exception e) when (e is InvalidDataException or BadHttpRequestException)
+        // A form that cannot be read is the request's fault: a charset with no decoder (utf-7), a multipart body that
+        // is not multipart, limits passed, a body cut short.
+        catch (Exception e) when (e is InvalidDataException or BadHttpRequestException or IOException or NotSupportedException
+            or ArgumentException or FormatException or InvalidOperationException or OperationCanceledException)
         {
             return null;
         }

@@ -33,6 +33,26 @@ public sealed class ServerSettings
     /// <summary>The newest app version, a.b.c, for the version record; null keeps the one stored.</summary>
     public string? AppVersion { get; init; }
 
+    /// <summary>Most connections held open at once; further ones are closed as they arrive.</summary>
+    public int MaxConnections { get; init; } = DefaultMaxConnections;
+
+    public const int DefaultMaxConnections = 1000;
+
+    /// <summary>Most connections held open at once from one client address (an IPv6 client: its /64 network).</summary>
+    public int MaxConnectionsPerAddress { get; init; } = DefaultMaxConnectionsPerAddress;
+
+    public const int DefaultMaxConnectionsPerAddress = 64;
+
+    /// <summary>Seconds an idle connection is kept before the server closes it; also the time allowed for a request's headers.</summary>
+    public int KeepAliveSeconds { get; init; } = DefaultKeepAliveSeconds;
+
+    public const int DefaultKeepAliveSeconds = 10;
+
+    /// <summary>Requests per second one client address may make to the data endpoints, with bursts of twice that; 0 is no limit.</summary>
+    public int RateLimit { get; init; } = DefaultRateLimit;
+
+    public const int DefaultRateLimit = 100;
+
     /// <summary>Reads the options; throws <see cref="ArgumentException"/> naming the option that is wrong.</summary>
     public static ServerSettings From(IConfiguration config)
     {
@@ -59,6 +79,10 @@ public sealed class ServerSettings
         }
         return new ServerSettings
         {
+            MaxConnections = Count(config, "max-connections", "AEROACES_MAX_CONNECTIONS", DefaultMaxConnections, 1),
+            MaxConnectionsPerAddress = Count(config, "max-connections-per-address", "AEROACES_MAX_CONNECTIONS_PER_ADDRESS", DefaultMaxConnectionsPerAddress, 1),
+            KeepAliveSeconds = Count(config, "keep-alive-seconds", "AEROACES_KEEP_ALIVE_SECONDS", DefaultKeepAliveSeconds, 1),
+            RateLimit = Count(config, "rate-limit", "AEROACES_RATE_LIMIT", DefaultRateLimit, 0),
             FullSync = fullSync,
             StopWithInput = Value(config, "stop-with-input", "AEROACES_STOP_WITH_INPUT") == "true",
             Listen = listen,
@@ -80,6 +104,16 @@ public sealed class ServerSettings
         if (string.IsNullOrEmpty(value))
             value = Environment.GetEnvironmentVariable(variable);
         return string.IsNullOrEmpty(value) ? null : value;
+    }
+
+    private static int Count(IConfiguration config, string option, string variable, int fallback, int min)
+    {
+        if (Value(config, option, variable) is not { } text)
+            return fallback;
+        if (!int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int value)
+            || value < min)
+            throw new ArgumentException($"--{option}: expected a whole number of at least {min}: {text}");
+        return value;
     }
 
     private static bool IsVersion(string text)

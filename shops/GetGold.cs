@@ -96,7 +96,8 @@ public sealed class GetGold : Component
         yNum[10] = res.LoadSprite("Textures/UpgradeNo/yX");
         wNum[10] = res.LoadSprite("Textures/WhiteNum/Cashshop_quantity_numberX");
         for (int i = 0; i < sFlame.Length; i++) sFlame[i] = res.LoadSprite("Textures/Effects/sEffect/AB" + i);
-        dayIdx = GoldShopTables.DayIdx(LocalNow());
+        // Priced by the day that drew the offers, which a shop opened after midnight need not be.
+        dayIdx = PhotonInit.OffersDayIdx();
         SetDailyItems();
     }
 

@@ -24,7 +24,7 @@ public static partial class FighterTemplates
             for (int s = 0; s < 5; s++)
             {
                 int id = 100 * (c + 1) + s;
-                res.RegisterTemplate("Fighter" + id, root => BuildFighter(world, root, id));
+                res.RegisterTemplate("Fighter" + id, root => BuildFighter(world, root, id, networked: false));
             }
         }
         res.RegisterTemplate("HpFrame", root => BuildHpFrame(world, root));
@@ -39,6 +39,22 @@ public static partial class FighterTemplates
         WeaponTemplates.Register(world);
     }
 
+    /// <summary>
+    /// Registers the networked battle's fighters as <paramref name="prefix"/> + "Fighter" + id: the same fighters,
+    /// with the room's network view and the networked combat state and flight in place of the arena's.
+    /// </summary>
+    public static void RegisterNetworked(World world, string prefix)
+    {
+        for (int c = 0; c < 4; c++)
+        {
+            for (int s = 0; s < 5; s++)
+            {
+                int id = 100 * (c + 1) + s;
+                world.Resources.RegisterTemplate(prefix + "Fighter" + id, root => BuildFighter(world, root, id, networked: true));
+            }
+        }
+    }
+
     /// <summary>Fighters with one jet flame; 400 and 402 have two.</summary>
     internal static bool HasOneJet(int id) => id is 202 or 203 or 302 or 303 or 304 or 401;
 
@@ -47,14 +63,24 @@ public static partial class FighterTemplates
     /// <summary>Fighters drawn in two parts (body and rotor).</summary>
     internal static bool HasSecondSprite(int id) => id is 300 or 404;
 
-    private static void BuildFighter(World world, GameObject root, int id)
+    private static void BuildFighter(World world, GameObject root, int id, bool networked)
     {
         root.Tag = "FTR";
         root.Layer = FighterLayer;
         root.AddComponent<Rigidbody>();
         root.AddComponent<BoxCollider>().Size = new Vector3(FighterSize * 0.6f, 1f, FighterSize * 0.6f);
-        root.AddComponent<TankDamage2>();
-        root.AddComponent<TankMove2>();
+        if (networked)
+        {
+            // The room client binds the view's id and owner as the copy is made; the flight streams the pose.
+            root.AddComponent<AeroAces.Services.NetworkView>();
+            root.AddComponent<TankDamage>();
+            root.AddComponent<TankMove>();
+        }
+        else
+        {
+            root.AddComponent<TankDamage2>();
+            root.AddComponent<TankMove2>();
+        }
         AddWeapons(root, id);
         if (HasOneJet(id)) root.AddComponent<JetFires>();
         if (HasTwoJets(id)) root.AddComponent<JetFires2>();

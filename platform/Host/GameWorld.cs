@@ -24,6 +24,8 @@ public static class GameWorld
             SettingsFile = HostPaths.SettingsFile(options.SettingsDir),
             Device = device,
         });
+        world.Settings.WriteFailed += error =>
+            GameHost.Log("settings: " + error + "; the game goes on with its settings in memory and tries again at the next save");
         HostTestScene.Register(world);
         Boot.Configure(world);
         if (options.NetRoom != null) AeroAces.Lobby.NetRoomEntry.Arm(world, options.NetRoom, options.RoomServer, options.NetName);

@@ -5,7 +5,7 @@ namespace AeroAces.Host;
 /// <summary>Entry point of the desktop game.</summary>
 public static class Program
 {
-    /// <summary>Runs the game; 2 for a bad command line, 1 when the game could not start.</summary>
+    /// <summary>Runs the game; 2 for a bad command line or no display, 1 when the game could not start.</summary>
     public static int Main(string[] args)
     {
         var options = HostOptions.Parse(args, out var error);
@@ -27,9 +27,24 @@ public static class Program
             Console.Error.WriteLine("AeroAces: " + error);
             return 2;
         }
+        if (NoDisplay())
+        {
+            // SDL would otherwise fall back to a window nobody can see, and the game would run on unseen.
+            Console.Error.WriteLine("AeroAces: no display to open the window on (neither DISPLAY nor WAYLAND_DISPLAY is set); "
+                + "start the game from a desktop session, or under an X server such as Xvfb");
+            return 2;
+        }
         using var dataServer = DataServerLink.Start(options);
         using var game = new GameHost(world, options, start);
         game.Run();
         return game.ExitCode;
+    }
+
+    /// <summary>On Linux and the BSDs, true when no X or Wayland display is named and no video driver is chosen for SDL.</summary>
+    internal static bool NoDisplay()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return false;
+        static bool Set(string name) => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(name));
+        return !Set("DISPLAY") && !Set("WAYLAND_DISPLAY") && !Set("SDL_VIDEODRIVER");
     }
 }

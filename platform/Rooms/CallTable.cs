@@ -87,6 +87,11 @@ internal static class CallTable
     private static string? OwnerNamed(CallContext c, int arg) =>
         OwnerSends(c) ?? (c.IntArg(arg) == c.Sender ? null : "names another player than the sender");
 
+    private static string? Fighter(CallContext c, int arg) => RoomRules.IsFighterId(c.IntArg(arg)) ? null : "names no fighter";
+
+    private static string? FighterLevel(CallContext c, int idArg, int levelArg) =>
+        RoomRules.IsFighterLevel(c.IntArg(idArg), c.IntArg(levelArg)) ? null : "names no level of that fighter";
+
     private static string? ThisView(CallContext c, int arg) => c.IntArg(arg) == c.View.Id ? null : "names another view";
 
     private static string? ViewOf(CallContext c, int arg, ViewKind kind) =>
@@ -105,10 +110,10 @@ internal static class CallTable
                     : (c.FromMaster && c.BoolArg(0) ? null : "the master sends true to a newcomer")),
             new(ViewKind.Director, "LogMsg", All, [ArgSpec.Str(80)], _ => null),
             new(ViewKind.Director, "ProcessPause", All, [Player, B], c => SenderIs(c, 0)),
-            new(ViewKind.Director, "SetInterval", All, [Player, FighterId, Level, Hp, Speed, Turn, Power, Power], c => SenderIs(c, 0)),
+            new(ViewKind.Director, "SetInterval", All, [Player, FighterId, Level, Hp, Speed, Turn, Power, Power], c => SenderIs(c, 0) ?? FighterLevel(c, 1, 2)),
             new(ViewKind.Director, "SetValue", One, [Player, Hp, Hp, Speed, Turn, Power, Power, Level, Points], c => MasterOnly(c) ?? SenderIs(c, 0)),
             new(ViewKind.Director, "GetFtrReady", One, [Player, Player], c => TargetIs(c, 0) ?? SenderIs(c, 1)),
-            new(ViewKind.Director, "SetFtrValues", One, [Player, Speed, Turn, Hp, Hp, Power, Power, FighterId], c => SenderIs(c, 0)),
+            new(ViewKind.Director, "SetFtrValues", One, [Player, Speed, Turn, Hp, Hp, Power, Power, FighterId], c => SenderIs(c, 0) ?? Fighter(c, 7)),
             new(ViewKind.Director, "SetMedal", All, [Player, ArgSpec.Int(0, 3), Level, ArgSpec.Str(RoomRules.MaxPlayerName)], c => SenderIs(c, 0)),
             new(ViewKind.Director, "SetBossMonster", AllOrOne, [Hp, Hp, ArgSpec.Int(0, 2)], MasterOnly),
             new(ViewKind.Director, "SetMonster", AllOrOne, [ViewId, Hp], c => MasterOnly(c) ?? ViewOf(c, 0, ViewKind.Monster)),

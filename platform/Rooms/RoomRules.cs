@@ -44,6 +44,9 @@ public static class RoomRules
     /// <summary>Upgrade levels of a fighter, all classes (the first class has 13).</summary>
     public const int MaxFighterLevel = 12;
 
+    /// <summary>Whether fighter <paramref name="id"/> has upgrade level <paramref name="level"/>: classes of 13, 11, 9 and 7 levels.</summary>
+    public static bool IsFighterLevel(int id, int level) => IsFighterId(id) && level >= 0 && level <= MaxFighterLevel - 2 * (id / 100 - 1);
+
     /// <summary>Why a room name is refused, or null: 1 to 32 visible characters ending in the theme digit.</summary>
     public static string? CheckRoomName(string? name)
     {

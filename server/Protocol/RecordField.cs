@@ -30,16 +30,17 @@ internal sealed class RecordField
     /// <summary>The only characters a text may hold; null allows any character but control characters.</summary>
     public string? Allowed { get; }
 
-    /// <summary>Checks a form value and converts it to its stored form (long, int or string).</summary>
+    /// <summary>Checks a form value and converts it to its stored form (long for the id, int or string).</summary>
     public bool TryConvert(string value, out object stored)
     {
         stored = value;
         switch (Kind)
         {
             case FieldKind.Id:
-                if (!AllDigits(value, 1, 19) || !long.TryParse(value, out long id) || id < 1)
+                if (!AllDigits(value, 1, 20) || !ulong.TryParse(value, System.Globalization.NumberStyles.None,
+                        System.Globalization.CultureInfo.InvariantCulture, out ulong id) || id < 1)
                     return false;
-                stored = id;
+                stored = Storage.StoredId.From(id);
                 return true;
             case FieldKind.Int:
                 if (value.Length is 0 or > 11 || value[0] == '+' || value.Trim() != value

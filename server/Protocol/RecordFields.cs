@@ -49,6 +49,7 @@ internal static class RecordFields
     public const int FighterInfo = 9;
     public const int InvCode = 11;
     public const int InvQty = 12;
+    public const int InvQtyAll = 13;
     public const int DailyItems = 16;
     public const int WeekScore = 25;
     public const int Fd5Print = 30;

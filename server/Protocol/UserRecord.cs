@@ -7,9 +7,10 @@ internal sealed class UserRecord
 {
     private UserRecord(object[] values) => Values = values;
 
-    /// <summary>Values in field order: long for the id, int for integers, string otherwise.</summary>
+    /// <summary>Values in field order: the stored id (long), int for integers, string otherwise.</summary>
     public object[] Values { get; }
 
+    /// <summary>The id as stored (see <see cref="Storage.StoredId"/>).</summary>
     public long UserId => (long)Values[RecordFields.UserId];
 
     public string Fd5Print => (string)Values[RecordFields.Fd5Print];

@@ -11,6 +11,8 @@ internal static class RecordQueries
     /// <summary>Ids up to this are reserved for the server's own records and never written.</summary>
     public const long ReservedMax = 100000;
 
+
+
     /// <summary>Local accounts have ids below this; social-network ids are larger.</summary>
     public const long LocalLimit = 1_000_000_000_000;
 
@@ -34,10 +36,11 @@ internal static class RecordQueries
 
     private const string CodeTakenSql = "SELECT COUNT(*) FROM users WHERE invcode = @p0 AND user_id <> @p1";
     private const string DeviceSql = "SELECT fd5print FROM users WHERE user_id = @p0";
+    // A week's score is the best battle of that week: a save never lowers it.
     private const string WeekUpsert = "INSERT INTO week_scores (user_id, week, score, got_reward) VALUES (@p0, @p1, @p2, 0) "
-        + "ON CONFLICT (user_id, week) DO UPDATE SET score = excluded.score";
+        + "ON CONFLICT (user_id, week) DO UPDATE SET score = CASE WHEN excluded.score > week_scores.score THEN excluded.score ELSE week_scores.score END";
     private static readonly string RedeemSql = $"UPDATE users SET invqty = invqty + 1 WHERE invcode = @p0 AND invcode <> '' "
-        + $"AND user_id > {ReservedMax} AND invqty < {InvQtyCap}";
+        + $"AND {PlayerIds("user_id")} AND invqty < {InvQtyCap}";
     // Players without a fighter to show take no place: neither in the top list nor in anyone's rank.
     private const string MyWeekSql = "SELECT w.score, w.got_reward FROM week_scores w JOIN users u ON u.user_id = w.user_id "
         + "WHERE w.user_id = @p0 AND w.week = @p1 AND w.score > 0 AND u.ranked = 1";
@@ -46,8 +49,8 @@ internal static class RecordQueries
     private const string ClaimSql = "UPDATE week_scores SET got_reward = 1 WHERE user_id = @p0 AND week = @p1 AND score > 0 "
         + "AND got_reward = 0 AND EXISTS (SELECT 1 FROM users WHERE user_id = @p0 AND ranked = 1)";
     private static readonly string TopSql = "SELECT w.user_id, w.score, u.fighter_info FROM week_scores w JOIN users u ON u.user_id = w.user_id "
-        + $"WHERE w.week = @p0 AND w.score > 0 AND u.ranked = 1 AND w.user_id > {ReservedMax} ORDER BY w.score DESC, w.user_id LIMIT @p1";
-    private static readonly string RandomSql = $"SELECT user_id, week_score, fighter_info FROM users WHERE user_id > {ReservedMax} ORDER BY RANDOM() LIMIT 1";
+        + $"WHERE w.week = @p0 AND w.score > 0 AND u.ranked = 1 AND {PlayerIds("w.user_id")} ORDER BY w.score DESC, w.user_id LIMIT @p1";
+    private static readonly string RandomSql = $"SELECT user_id, week_score, fighter_info FROM users WHERE {PlayerIds("user_id")} ORDER BY RANDOM() LIMIT 1";
 
     /// <summary>Creates the version record when missing; a version given replaces the stored one.</summary>
     public static void SeedVersionRecord(SqlSession session, string? version)
@@ -70,7 +73,7 @@ internal static class RecordQueries
     /// <summary>Creates a record; never replaces one that exists.</summary>
     public static WriteOutcome Create(SqlSession session, UserRecord record, long created)
     {
-        if (record.UserId <= ReservedMax)
+        if (!StoredId.IsPlayer(record.UserId))
             return WriteOutcome.Reserved;
         if (CodeTaken(session, record))
             return WriteOutcome.CodeTaken;
@@ -83,7 +86,7 @@ internal static class RecordQueries
     /// <summary>Overwrites a record (creating it when missing), keeping the pending invitations and daily offers the save defers to.</summary>
     public static WriteOutcome Save(SqlSession session, UserRecord record, long created)
     {
-        if (record.UserId <= ReservedMax)
+        if (!StoredId.IsPlayer(record.UserId))
             return WriteOutcome.Reserved;
         if (CodeTaken(session, record))
             return WriteOutcome.CodeTaken;
@@ -113,7 +116,7 @@ internal static class RecordQueries
     public static string ReadById(SqlSession session, long userId)
     {
         using var rows = new JsonRows();
-        if (userId == VersionId || userId > ReservedMax)
+        if (userId == VersionId || StoredId.IsPlayer(userId))
             session.Query(ById, reader => { WriteReadBack(rows.Writer, reader); return false; }, userId);
         return rows.Finish();
     }
@@ -167,6 +170,9 @@ internal static class RecordQueries
         return rows.Finish();
     }
 
+    // Player ids in SQL: past the reserved ones, or 2^63 and more, which are stored negative (see StoredId).
+    private static string PlayerIds(string column) => $"({column} > {ReservedMax} OR {column} < 0)";
+
     private static bool CodeTaken(SqlSession session, UserRecord record) =>
         record.InvCode.Length > 0 && Convert.ToInt64(session.Scalar(CodeTakenSql, record.InvCode, record.UserId)) > 0;
 
@@ -204,7 +210,7 @@ internal static class RecordQueries
             {
                 // Ids exceed what a JSON number keeps exactly in many readers.
                 case FieldKind.Id:
-                    w.WriteString(field.Name, Convert.ToInt64(value).ToString(System.Globalization.CultureInfo.InvariantCulture));
+                    w.WriteString(field.Name, StoredId.Text(value));
                     break;
                 case FieldKind.Int:
                     w.WriteNumber(field.Name, Convert.ToInt64(value));
@@ -220,7 +226,7 @@ internal static class RecordQueries
     private static void WriteRankRow(Utf8JsonWriter w, DbDataReader reader)
     {
         w.WriteStartObject();
-        w.WriteString("User_Id", Convert.ToInt64(reader.GetValue(0)).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        w.WriteString("User_Id", StoredId.Text(reader.GetValue(0)));
         w.WriteNumber("Week_Score", Convert.ToInt64(reader.GetValue(1)));
         w.WriteString("Fighter_Info", reader.GetString(2));
         w.WriteEndObject();
@@ -249,18 +255,28 @@ internal static class RecordQueries
                 sql.Append(", ");
             string column = Fields[i].Column;
             sql.Append(column).Append(" = ");
+            // The server owns the count of uses: a save moves what the client says it has paid (its total
+            // "InvQtyAll", never lowered, never past the uses made) from pending to paid, so a use that
+            // arrives after the client's last read stays pending and a repeated save pays nothing twice.
+            // The pending count the client sends (its own, or its own + 99999) is not trusted.
             if (i == RecordFields.InvQty)
-                sql.Append($"CASE WHEN @p{i} >= {KeepInvQty} THEN invqty ELSE @p{i} END");
+                sql.Append($"invqty - ({PaidSql(RecordFields.InvQtyAll)} - invqtyall)");
+            else if (i == RecordFields.InvQtyAll)
+                sql.Append(PaidSql(i));
             else if (i == RecordFields.DailyItems)
                 sql.Append($"CASE WHEN @p{i} = '' THEN dailyitems ELSE @p{i} END");
             else
                 sql.Append("@p").Append(i);
         }
         sql.Append(", ranked = @p").Append(Fields.Length);
-        // A local account belongs to the device that created it.
-        sql.Append($" WHERE user_id = @p0 AND (user_id >= {LocalLimit} OR fd5print = @p{RecordFields.Fd5Print})");
+        // A local account belongs to the device that created it; larger ids (negative when stored) are social.
+        sql.Append($" WHERE user_id = @p0 AND (user_id >= {LocalLimit} OR user_id < 0 OR fd5print = @p{RecordFields.Fd5Print})");
         return sql.ToString();
     }
+
+    /// <summary>The paid total a save leaves: the client's, held between the stored total and all uses made.</summary>
+    private static string PaidSql(int p) =>
+        $"CASE WHEN @p{p} <= invqtyall THEN invqtyall WHEN @p{p} >= invqtyall + invqty THEN invqtyall + invqty ELSE @p{p} END";
 
     private static string BuildReadBackSelect()
     {

@@ -12,6 +12,8 @@ public sealed class StaticRecords
         PhotonInit.ResetForTests();
         BasicData.ResetForTests();
         GameMgr2.ResetForTests();
+        GameMgr.ResetForTests();
+        TankDamage.ResetStaticsForTests();
         TankDamage2.ResetStaticsForTests();
         MouseHover.ResetForTests();
         MouseHover2.ResetForTests();

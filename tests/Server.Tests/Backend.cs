@@ -1,3 +1,4 @@
+using System.Data.Common;
 using Npgsql;
 
 namespace AeroAces.Server.Tests;
@@ -10,6 +11,30 @@ public abstract class Backend
 
     /// <summary>Removes the databases made so far; their servers must have stopped.</summary>
     public abstract void DropAll();
+
+    /// <summary>Opens a connection of its own to a database made by <see cref="NewDatabase"/>.</summary>
+    public abstract DbConnection Open(string[] database);
+
+    /// <summary>Every row of every table, in a fixed order, as text: equal snapshots mean nothing was changed.</summary>
+    public string Snapshot(string[] database)
+    {
+        using var connection = Open(database);
+        var text = new System.Text.StringBuilder();
+        foreach (string sql in new[] { "SELECT * FROM users ORDER BY user_id", "SELECT * FROM week_scores ORDER BY user_id, week" })
+        {
+            using var command = connection.CreateCommand();
+            command.CommandText = sql;
+            using var reader = command.ExecuteReader();
+            while (reader.Read())
+            {
+                for (int i = 0; i < reader.FieldCount; i++)
+                    text.Append(Convert.ToString(reader.GetValue(i), System.Globalization.CultureInfo.InvariantCulture)).Append('|');
+                text.Append('\n');
+            }
+            text.Append("--\n");
+        }
+        return text.ToString();
+    }
 }
 
 public sealed class SqliteBackend : Backend
@@ -19,6 +44,13 @@ public sealed class SqliteBackend : Backend
     public override string[] NewDatabase() => ["--database", Path.Combine(_folder, Guid.NewGuid().ToString("N") + ".db")];
 
     public override void DropAll() => Directory.Delete(_folder, recursive: true);
+
+    public override DbConnection Open(string[] database)
+    {
+        var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={database[1]};Mode=ReadOnly;Pooling=false");
+        connection.Open();
+        return connection;
+    }
 }
 
 /// <summary>
@@ -57,6 +89,13 @@ public sealed class PostgresBackend : Backend
         foreach (string name in _made)
             Admin($"DROP DATABASE IF EXISTS {name} WITH (FORCE)");
         _made.Clear();
+    }
+
+    public override DbConnection Open(string[] database)
+    {
+        var connection = new NpgsqlConnection(database[1]);
+        connection.Open();
+        return connection;
     }
 
     private static void Admin(string sql)

@@ -17,7 +17,8 @@ public abstract class CrashTests : IDisposable
         const ulong firstId = 400_000_000_000;
         var acknowledged = new int[players];
 
-        using (var server = StandaloneProcess.Start([.. database, "--port", "0"]))
+        // A stream of saves from one address, as fast as it goes: no per-address limit.
+        using (var server = StandaloneProcess.Start([.. database, "--port", "0", "--rate-limit", "0"]))
         {
             using var client = new HttpClient { BaseAddress = server.BaseAddress };
             int total = 0;

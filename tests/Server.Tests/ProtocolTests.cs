@@ -93,11 +93,22 @@ public abstract class ProtocolTests : IDisposable
         Assert.Equal(450, row.GetProperty("Dia_Qty").GetInt32());
         Assert.Equal("100,30,0/103,30,0/201,15,0/204,7,0/", row.GetProperty("DailyItems").GetString());
 
-        // The save after paying sends the count itself, and no daily offers: the stored ones stay.
-        await Save(server, new Record(Social, Device).With("InvCode", "Q1W23ERT45").With("InvQty", "0").With("DailyItems", ""));
+        // The save after paying two of them (the client read 2, a third use came since) reports its paid total and
+        // sends no daily offers: the third use stays pending, the stored offers stay.
+        await Save(server, new Record(Social, Device).With("InvCode", "Q1W23ERT45").With("InvQty", "0").With("InvQtyAll", "2").With("DailyItems", ""));
         row = await ReadOne(server, Social);
-        Assert.Equal(0, row.GetProperty("InvQty").GetInt32());
+        Assert.Equal((1, 2), (row.GetProperty("InvQty").GetInt32(), row.GetProperty("InvQtyAll").GetInt32()));
         Assert.Equal("100,30,0/103,30,0/201,15,0/204,7,0/", row.GetProperty("DailyItems").GetString());
+
+        // The same save again pays nothing twice; a total below the stored one or past the uses made is held.
+        await Save(server, new Record(Social, Device).With("InvCode", "Q1W23ERT45").With("InvQty", "0").With("InvQtyAll", "2"));
+        row = await ReadOne(server, Social);
+        Assert.Equal((1, 2), (row.GetProperty("InvQty").GetInt32(), row.GetProperty("InvQtyAll").GetInt32()));
+        await Save(server, new Record(Social, Device).With("InvCode", "Q1W23ERT45").With("InvQty", "0").With("InvQtyAll", "0"));
+        Assert.Equal(2, (await ReadOne(server, Social)).GetProperty("InvQtyAll").GetInt32());
+        await Save(server, new Record(Social, Device).With("InvCode", "Q1W23ERT45").With("InvQty", "0").With("InvQtyAll", "50"));
+        row = await ReadOne(server, Social);
+        Assert.Equal((0, 3), (row.GetProperty("InvQty").GetInt32(), row.GetProperty("InvQtyAll").GetInt32()));
     }
 
     [SkippableFact]
@@ -174,6 +185,8 @@ public abstract class ProtocolTests : IDisposable
         await Save(server, new Record(Local + 1, Device, "261214").With("Week_Score", "900"));
         await Save(server, new Record(Local + 2, Device, "261220").With("Week_Score", "4000"));
         await Save(server, new Record(Local + 3, Device, "261217").With("Week_Score", "900"));
+        // A lower battle later in the same week does not take the week's best away.
+        await Save(server, new Record(Local + 1, Device, "261219").With("Week_Score", "500"));
         await Save(server, new Record(Local + 2, Device, "261222").With("Week_Score", "10"));
         await Save(server, new Record(Local + 4, Device, "261221").With("Week_Score", "99999"));
         await Save(server, new Record(Local + 5, Device, "261216").With("Week_Score", "0"));
@@ -243,7 +256,9 @@ public abstract class ProtocolTests : IDisposable
             ("beyond 32 bits", Good().With("Gold_Qty", "2147483648").Form()),
             ("padded number", Good().With("Gold_Qty", " 5").Form()),
             ("id not a number", Good().With("User_Id", "12345678901x").Form()),
-            ("id beyond 63 bits", Good().With("User_Id", "18446744073709551615").Form()),
+            ("id beyond 64 bits", Good().With("User_Id", "18446744073709551616").Form()),
+            ("id 0", Good().With("User_Id", "0").Form()),
+            ("id with a sign", Good().With("User_Id", "+123456789012").Form()),
             ("no such date", Good().With("Last_Update", "261332").Form()),
             ("hour 24", Good().With("Update_Time", "240500").Form()),
             ("model past 50 characters", Good().With("ModelCode", new string('m', 51)).Form()),
@@ -282,6 +297,32 @@ public abstract class ProtocolTests : IDisposable
         // Free text that looks like a statement is stored as text.
         await Save(server, new Record(Local, Device).With("ModelCode", "x'); DROP TABLE users; --"));
         Assert.Equal(3000, (await ReadOne(server, Local)).GetProperty("Gold_Qty").GetInt32());
+    }
+
+    /// <summary>Ids are unsigned 64-bit: the largest ones, stored with the sign bit set, behave as any social id.</summary>
+    [SkippableFact]
+    public async Task IdsCoverTheWholeUnsignedRange()
+    {
+        await using var server = await Start();
+        const ulong half = 1UL << 63, top = ulong.MaxValue;
+        await Save(server, new Record(half, Device, "261216").With("Week_Score", "800").With("InvCode", "H1A23LFX45"), "add_newData.php");
+        await Save(server, new Record(top, Device, "261216").With("Week_Score", "900"), "add_newData.php");
+        await Save(server, new Record(Local, Device, "261216").With("Week_Score", "700"), "add_newData.php");
+
+        Assert.Equal(half.ToString(), (await ReadOne(server, half)).GetProperty("User_Id").GetString());
+        // A large id is a social account: it saves from any device, and the device lookup never returns it.
+        await Save(server, new Record(top, "otherdevice", "261216").With("Week_Score", "900").With("Gold_Qty", "77"));
+        Assert.Equal(77, (await ReadOne(server, top)).GetProperty("Gold_Qty").GetInt32());
+        Assert.Equal(Local.ToString(), Assert.Single(Rows((await server.PostAsync("get_data3.php", ("FD5Print", Device))).Text))
+            .GetProperty("User_Id").GetString());
+
+        var ranked = Rows((await server.GetAsync("get_ranking100.php")).Text).Select(r => r.GetProperty("User_Id").GetString());
+        Assert.Equal([top.ToString(), half.ToString(), Local.ToString()], ranked);
+        Assert.Equal("""[{"Week_Score":900,"Ranking":1,"GotReward":0}]""",
+            (await server.PostAsync("get_ranking.php", ("User_Id", top.ToString()))).Text);
+        Assert.Equal((HttpStatusCode.OK, "100"), await server.PostAsync("update_ranking.php", ("User_Id", top.ToString())));
+        Assert.Equal((HttpStatusCode.OK, "200"), await server.PostAsync("get_inv.php", ("InvCode", "H1A23LFX45"), ("Last_Update", "261223")));
+        Assert.Equal(1, (await ReadOne(server, half)).GetProperty("InvQty").GetInt32());
     }
 
     [SkippableFact]

@@ -10,7 +10,8 @@ public sealed class TestServer : IAsyncDisposable
     private TestServer(DataServer server, Uri baseAddress)
     {
         _server = server;
-        Client = new HttpClient { BaseAddress = baseAddress };
+        // A well-behaved client pools a few connections; the server closes those past its per-address cap.
+        Client = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = 16 }) { BaseAddress = baseAddress };
     }
 
     public HttpClient Client { get; }

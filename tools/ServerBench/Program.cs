@@ -14,7 +14,8 @@ int saves = int.Parse(Option("--saves") ?? "200000");
 bool log = args.Contains("--log");
 
 string folder = Directory.CreateTempSubdirectory("aeroaces-bench-").FullName;
-var serverArgs = new List<string> { "--port", "0" };
+// One client address makes every request here: the per-address limits a shared server keeps would refuse it.
+var serverArgs = new List<string> { "--port", "0", "--rate-limit", "0", "--max-connections-per-address", (clients + 16).ToString() };
 string? database = null;
 if (postgres is null)
 {

@@ -5,7 +5,9 @@ namespace AeroAces.Engine;
 /// <summary>
 /// The key-value settings store: int and string values kept in memory and written to a JSON file on
 /// <see cref="Flush"/> (temp file and rename, so a crash never leaves half a file). A missing or unreadable file gives
-/// an empty store; it is never an error.
+/// an empty store; it is never an error. A file that cannot be written (a full disk, a folder that cannot be made or
+/// written, a folder where the file should be) is no error either: the values stay in memory, the failure is told
+/// once through <see cref="WriteFailed"/>, and every later flush tries again.
 /// </summary>
 public sealed class SettingsStore
 {
@@ -73,21 +75,60 @@ public sealed class SettingsStore
         _dirty = true;
     }
 
-    /// <summary>Writes the values to the file when anything changed since the last flush.</summary>
-    public void Flush()
+    /// <summary>
+    /// Why the last write of the file failed, or null once a write has succeeded (and before any was needed).
+    /// </summary>
+    public string? WriteError { get; private set; }
+
+    /// <summary>
+    /// Raised with <see cref="WriteError"/> when writing the file fails after it last worked (or at the first try), so a
+    /// failure that repeats at every flush is told once.
+    /// </summary>
+    public event Action<string>? WriteFailed;
+
+    /// <summary>
+    /// Writes the values to the file when anything changed since the last flush; false when the write failed, which
+    /// leaves the values in memory and changed, for the next flush to try again. Never throws for the file's sake.
+    /// </summary>
+    public bool Flush()
     {
-        if (!_dirty || File == null) return;
-        var dir = Path.GetDirectoryName(File);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        var doc = new SettingsFile { Ints = new(_ints), Strings = new(_strings) };
+        if (!_dirty || File == null) return true;
         var tmp = File + ".tmp";
-        using (var s = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+        try
         {
-            JsonSerializer.Serialize(s, doc, SettingsJson.Default.SettingsFile);
-            s.Flush(flushToDisk: true);
+            var dir = Path.GetDirectoryName(File);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            var doc = new SettingsFile { Ints = new(_ints), Strings = new(_strings) };
+            using (var s = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                JsonSerializer.Serialize(s, doc, SettingsJson.Default.SettingsFile);
+                s.Flush(flushToDisk: true);
+            }
+            System.IO.File.Move(tmp, File, overwrite: true);
         }
-        System.IO.File.Move(tmp, File, overwrite: true);
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or System.Security.SecurityException)
+        {
+            TryDelete(tmp);
+            bool first = WriteError == null;
+            WriteError = $"cannot write {File}: {e.Message.TrimEnd('.', ' ')}";
+            if (first) WriteFailed?.Invoke(WriteError);
+            return false;
+        }
         _dirty = false;
+        WriteError = null;
+        return true;
+    }
+
+    private static void TryDelete(string file)
+    {
+        try
+        {
+            System.IO.File.Delete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A temp file that cannot be removed is replaced by the next try.
+        }
     }
 
     private void Load()

@@ -6,7 +6,8 @@ namespace AeroAces.Services;
 /// </summary>
 public interface IRoomCallbacks
 {
-    /// <summary>This client is in the room and has received its state (players, objects, buffered calls, poses).</summary>
+    /// <summary>This client is in the room and has received its state (players, objects, buffered calls, poses), or, with
+    /// <see cref="NetworkRoom.HoldJoinState"/>, has the state waiting at the head of its queue.</summary>
     void OnJoinedRoom() { }
 
     /// <summary>The room could not be joined: <paramref name="unreachable"/> when the relay could not be reached,

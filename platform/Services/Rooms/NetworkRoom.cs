@@ -31,6 +31,8 @@ public sealed class NetworkRoom : WorldSystem
 
     private readonly ConcurrentQueue<Action> _inbound = new();
     private readonly ConcurrentQueue<byte[]> _batches = new();
+    private readonly LinkedList<RoomMessage> _held = new();
+    private readonly List<RoomMessage> _joinState = [];
     private readonly List<RoomMessage> _outbox = [];
     private readonly List<RoomPlayer> _players = [];
     private readonly Dictionary<int, NetworkView> _views = [];
@@ -72,6 +74,20 @@ public sealed class NetworkRoom : WorldSystem
 
     /// <summary>While false, what the relay sent waits, unhandled, until it is set again (a scene loading).</summary>
     public bool IsMessageQueueRunning { get; set; } = true;
+
+    /// <summary>
+    /// Prefix of the local templates that stand for the room's template names: a scene whose objects differ from the
+    /// same-named ones of another scene registers them as <c>prefix + name</c>; names without such a template load as
+    /// they are. What crosses the relay is always the plain name.
+    /// </summary>
+    public string TemplatePrefix { get; set; } = "";
+
+    /// <summary>
+    /// When set before joining, the room's state (objects, buffered calls, poses, properties) is handled only after
+    /// <see cref="IRoomCallbacks.OnJoinedRoom"/>, so that callback can hold the queue and load the scene the state
+    /// belongs in; otherwise the state comes first.
+    /// </summary>
+    public bool HoldJoinState { get; set; }
 
     /// <summary>Why joining failed or the link broke.</summary>
     public string? FailReason { get; private set; }
@@ -155,6 +171,8 @@ public sealed class NetworkRoom : WorldSystem
         MasterActor = 0;
         LocalActor = 0;
         _ready = false;
+        _held.Clear();
+        _joinState.Clear();
         while (_batches.TryDequeue(out _)) { }
     }
 
@@ -178,7 +196,8 @@ public sealed class NetworkRoom : WorldSystem
 
     private GameObject? Spawn(string template, int id, int owner, int creator, Vector3 position, Quaternion rotation)
     {
-        var original = World.Resources.LoadTemplate(template);
+        var original = (TemplatePrefix.Length > 0 ? World.Resources.LoadTemplate(TemplatePrefix + template) : null)
+            ?? World.Resources.LoadTemplate(template);
         if (original == null) return Refused($"no template \"{template}\"");
         _pending = (id, owner, creator);
         try
@@ -345,23 +364,25 @@ public sealed class NetworkRoom : WorldSystem
     {
         if (_transport is InProcessRoomTransport inProcess) inProcess.Poll();
         while (_inbound.TryDequeue(out var act)) act();
-        while (IsMessageQueueRunning && State is RoomState.Joining or RoomState.Joined && _batches.TryDequeue(out var batch))
+        // One message at a time: a handler may hold the queue (a scene loading) and the rest of its batch must wait.
+        while (IsMessageQueueRunning && State is RoomState.Joining or RoomState.Joined)
         {
-            List<RoomMessage> messages;
-            try
+            if (_held.Count == 0)
             {
-                messages = RoomCodec.Decode(batch);
-            }
-            catch (FormatException e)
-            {
-                Drop("malformed batch from the relay: " + e.Message);
+                if (!_batches.TryDequeue(out var batch)) break;
+                try
+                {
+                    foreach (var decoded in RoomCodec.Decode(batch)) _held.AddLast(decoded);
+                }
+                catch (FormatException e)
+                {
+                    Drop("malformed batch from the relay: " + e.Message);
+                }
                 continue;
             }
-            foreach (var m in messages)
-            {
-                if (State is not (RoomState.Joining or RoomState.Joined)) break;
-                Apply(m);
-            }
+            var m = _held.First!.Value;
+            _held.RemoveFirst();
+            Apply(m);
         }
         if (State == RoomState.Joined && World.Time.UnscaledNow >= _nextPoseTime)
         {
@@ -386,6 +407,11 @@ public sealed class NetworkRoom : WorldSystem
 
     private void Apply(RoomMessage m)
     {
+        if (!_ready && HoldJoinState && m.Op is RoomOp.Create or RoomOp.Destroy or RoomOp.OwnerChanged or RoomOp.Call or RoomOp.Pose or RoomOp.SetProperty)
+        {
+            _joinState.Add(m);
+            return;
+        }
         switch (m.Op)
         {
             case RoomOp.Welcome:
@@ -411,6 +437,9 @@ public sealed class NetworkRoom : WorldSystem
                 _ready = true;
                 State = RoomState.Joined;
                 foreach (var l in Listeners()) l.OnJoinedRoom();
+                // A held state waits at the head of the queue for the scene the joined callback loads.
+                for (int i = _joinState.Count - 1; i >= 0; i--) _held.AddFirst(_joinState[i]);
+                _joinState.Clear();
                 break;
             case RoomOp.Create:
                 if (FindView(m.ViewId) == null) Spawn(m.Text, m.ViewId, m.Actor, m.Sender, m.Position, m.Rotation);

@@ -36,6 +36,78 @@ public class SettingsAndRandomTests
         }
     }
 
+    /// <summary>Ways the settings file cannot be written, each one a root user meets too.</summary>
+    public static TheoryData<string> Obstacles()
+    {
+        var data = new TheoryData<string> { "folder under a file", "folder where the file goes" };
+        if (OperatingSystem.IsLinux()) data.Add("full disk");
+        if (!OperatingSystem.IsWindows() && Environment.UserName != "root") data.Add("read-only folder");
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Obstacles))]
+    public void AFileThatCannotBeWrittenIsToldOnceAndTriedAgainAtTheNextFlush(string obstacle)
+    {
+        var dir = Directory.CreateTempSubdirectory("aeroaces-settings-");
+        try
+        {
+            var folder = Path.Combine(dir.FullName, "config");
+            var file = Path.Combine(folder, "settings.json");
+            Action clear, arm = () => { };
+            switch (obstacle)
+            {
+                case "folder under a file":
+                    File.WriteAllText(folder, "");
+                    clear = () => File.Delete(folder);
+                    break;
+                case "folder where the file goes":
+                    Directory.CreateDirectory(file);
+                    clear = () => Directory.Delete(file);
+                    break;
+                case "full disk":
+                    // Every write to /dev/full fails for want of space; the store removes its temp file after a failure.
+                    Directory.CreateDirectory(folder);
+                    arm = () =>
+                    {
+                        if (!File.Exists(file + ".tmp")) File.CreateSymbolicLink(file + ".tmp", "/dev/full");
+                    };
+                    clear = () => { };
+                    break;
+                default:
+                    if (OperatingSystem.IsWindows()) throw new PlatformNotSupportedException();
+                    Directory.CreateDirectory(folder);
+                    File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+                    clear = () => File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+                    break;
+            }
+            var store = new SettingsStore(file);
+            var told = new List<string>();
+            store.WriteFailed += told.Add;
+            store.SetString("Local_ID", "612345679872");
+            arm();
+            Assert.False(store.Flush());
+            store.SetInt("BGMcode", 0);
+            arm();
+            Assert.False(store.Flush());
+            Assert.Single(told);
+            Assert.Contains(file, told[0]);
+            Assert.Equal(told[0], store.WriteError);
+            // The game plays on with what it set.
+            Assert.Equal(("612345679872", 0), (store.GetString("Local_ID"), store.GetInt("BGMcode", 1)));
+
+            clear();
+            Assert.True(store.Flush());
+            Assert.Null(store.WriteError);
+            Assert.Equal("612345679872", new SettingsStore(file).GetString("Local_ID"));
+            Assert.False(File.Exists(file + ".tmp"));
+        }
+        finally
+        {
+            dir.Delete(true);
+        }
+    }
+
     [Theory]
     [InlineData(0, 1)]
     [InlineData(5, 5)]

@@ -94,7 +94,7 @@ public class LobbyTextsTests
             "Are you sure you want to quit the game?", "Are you sure you want to buy this item?", "<How to apply>",
             "Settings", "User Profile", "Play with friends", "Your invitation code has been used ", " times and ",
             " diamonds are rewarded.",
-            "1. Take a screenshot of your user information.\n2. Upload the screenshot and tag 3 friends of yours on the comment.\n3. Share this post on your Facebook. And that\u2019s it!",
+            "1. Take a screenshot of your user information.\n2. Upload the screenshot and tag 3 friends of yours on the comment.\n3. Share this post on your social network. And that\u2019s it!",
             "This grand opening event lasts 10 weeks",
             "Please, upgrade to the latest version. Sorry for your inconvenience.",
         }, Column(t.uiTitle, 0));
@@ -105,7 +105,7 @@ public class LobbyTextsTests
             "The invitation code has been entered successfully, and you are awarded 100 diamonds.",
             "Cannot connect to game server. Please try again.", "Cannot create a battle space. Please try again.",
             "Input Error", "Connection failed", "Rewards", "Notice", "Please, reload the game. Sorry for the inconvenience.",
-            "Cannot connect to the user server. Please try again.", "To use this function, you need to log in to Facebook.",
+            "Cannot connect to the user server. Please try again.", "To use this function, you need to log in to the social network.",
         }, inv.Take(11));
         Assert.Equal("No ranking was given. Available next week.", inv[13]);
         Assert.Equal(new[]

@@ -211,8 +211,9 @@ public sealed class DataMgrRecordTests
         mgr.Get100RankingData(text);
         Assert.Equal(100, PhotonInit.rankList.Count);
         Assert.Equal(new PhotonInit.RankData(200099, 901, 100, 2), PhotonInit.rankList[99]);
+        // A second answer replaces the list: the rows are never there twice.
         mgr.Get100RankingData(text);
-        Assert.Equal(200, PhotonInit.rankList.Count);
+        Assert.Equal(100, PhotonInit.rankList.Count);
     }
 
     [Theory]

@@ -273,9 +273,11 @@ public sealed class DataMgrServerTests : IClassFixture<DataMgrServerFixture>
         var lobby = new DataMgrWorld(new Uri($"http://127.0.0.1:{port}/"));
         FillProfile(NewId());
         var answers = new List<bool>();
+        PhotonInit.isHavingUser = true; // a profile that was read, whose save goes out and fails
         lobby.Complete(lobby.Mgr.AddNewUser(1));
         Assert.True(PhotonInit.isErrorAWS);
         Assert.False(PhotonInit.isErrorAWS2);
+        PhotonInit.isHavingUser = false;
         lobby.Complete(lobby.Mgr.GetUserInfo(true, answers.Add));
         Assert.True(PhotonInit.isErrorAWS2);
         lobby.Complete(lobby.Mgr.GetUserByInvCode(answers.Add));

@@ -31,11 +31,12 @@ public class LobbyFrameLoopTests
         settings.SetActive(true);
         mission.SetActive(true);
 
+        // Both are dialogs: Escape answers the top one (the later sibling), through its own close button.
         Escape();
-        Assert.False(settings.ActiveSelf);
-        Assert.True(mission.ActiveSelf);
+        Assert.False(mission.ActiveSelf);
+        Assert.True(settings.ActiveSelf);
         Escape();
-        Assert.False(mission.ActiveSelf || exit.ActiveSelf);
+        Assert.False(settings.ActiveSelf || exit.ActiveSelf);
         Escape();
         Assert.True(exit.ActiveSelf);
         Assert.Equal("QUIT?", exit.TextAt("title/Text").Value);

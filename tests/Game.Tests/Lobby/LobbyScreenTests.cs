@@ -108,7 +108,7 @@ public class LobbyScreenTests
         var lobby = new LobbyWorld();
         var ctl = lobby.LoadLobby();
         var mgm = lobby.Panel("panel_MGM");
-        var field = lobby.World.CreateObject("i_invCode", mgm.Transform).AddComponent<InputField>();
+        var field = mgm.Transform.Find("i_invCode")!.GameObject.GetComponent<InputField>()!;
         lobby.Run.Frame();
         mgm.SetActive(open);
         PhotonInit.isFBon = social;

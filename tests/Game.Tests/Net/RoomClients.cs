@@ -28,14 +28,14 @@ public sealed class RoomClients : IDisposable
     /// <summary>
     /// A new client: a fresh copy of the game assembly, a world configured as the game boots it (every scene and
     /// template registered), its room client and a link to the hub. <paramref name="configure"/> runs after the boot,
-    /// before any scene loads (register a test scene, set the client's records).
+    /// before any scene loads (register a test scene, set the client's records); <paramref name="clock"/> is its wall clock.
     /// </summary>
-    public RoomTestClient Add(Action<RoomTestClient>? configure = null)
+    public RoomTestClient Add(Action<RoomTestClient>? configure = null, IClock? clock = null)
     {
         int index = _clients.Count;
         var context = new AssemblyLoadContext("room client " + index, isCollectible: true);
         var game = context.LoadFromAssemblyPath(GamePath);
-        var world = new World(new WorldOptions { Seed = 100 + index });
+        var world = new World(new WorldOptions { Seed = 100 + index, Clock = clock });
         var client = new RoomTestClient(index, context, game, world, world.AddSystem(new NetworkRoom()), new InProcessRoomTransport(Hub));
         client.Room.Log = client.LogLines.Add;
         game.GetType("AeroAces.Boot", throwOnError: true)!.GetMethod("Configure")!.Invoke(null, [world]);

@@ -65,6 +65,16 @@ public sealed class GetGoldTests : IClassFixture<DataMgrServerFixture>
     }
 
     [Fact]
+    public void Offers_drawn_on_sunday_keep_sunday_s_prices_when_the_shop_opens_on_monday()
+    {
+        var w = World();
+        w.Account(5000, 0, (100, 0, 0));
+        Offers((100, 45), (101, 45), (202, 20), (304, 3));
+        w.OpenGoldShop(Monday);
+        Assert.Equal((NumberText.Grouped(3000), NumberText.Grouped(5000)), (TextOf(Item(w, 2), "price"), TextOf(Item(w, 3), "price")));
+    }
+
+    [Fact]
     public void The_gold_digits_stand_right_aligned_behind_the_x_sign()
     {
         Assert.Equal([-1, 10, 2, 5, 0, 0, 0], GetGold.GoldDigits(25000));
@@ -74,7 +84,7 @@ public sealed class GetGoldTests : IClassFixture<DataMgrServerFixture>
 
     [Theory]
     [InlineData(false, 2250, 1050)]
-    [InlineData(true, 3000, 5000)]
+    [InlineData(true, 2250, 1050)]   // offers drawn on a weekday keep the weekday's prices on Sunday
     public void A_priced_offer_costs_the_days_price_once_and_moves_its_record_to_the_end(bool sunday, int price2, int price3)
     {
         var w = World();

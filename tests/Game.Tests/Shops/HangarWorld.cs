@@ -48,6 +48,8 @@ internal sealed class HangarWorld
         foreach (var f in owned)
             if (f.id == current) BasicData.fighterLevel = f.level;
         PhotonInit.SetSounds(World);
+        // Today's offers and missions count as set up: their saves would race the reads these tests make.
+        PhotonInit.isDailyItemUp = PhotonInit.isMissionSet = true;
         World.Scenes.LoadNow(LobbyScene.Name);
         Run.Frame();
         Complete(DataMgr.instance!, DataMgr.instance!.AddRealNewUser(0));

@@ -47,6 +47,8 @@ internal sealed class ShopWorld
         foreach (var (id, level, cards) in owned) PhotonInit.MyFighters.Add(new PhotonInit.FtrInfo(id, level, cards));
         BasicData.fighterId = owned.Length > 0 ? owned[0].id : 100;
         PhotonInit.SetSounds(World);
+        // Today's offers and missions count as set up: the tests give the offers and the free box themselves.
+        PhotonInit.isDailyItemUp = PhotonInit.isMissionSet = true;
         World.Scenes.LoadNow(LobbyScene.Name);
         Run.Frame();
         Ads.InitializeRewarded("test");

@@ -3,9 +3,25 @@ using AeroAces.Engine;
 
 namespace AeroAces.Fighters;
 
-// Steering of the player's fighter through the on-screen joystick, by touch or mouse.
-public sealed partial class TankMove2
+/// <summary>
+/// Steering of a player's fighter through the on-screen joystick, by touch or mouse, shared by the arena's and the
+/// networked battle's flight. A new touch starts the flight's timed turn; a held one turns the body by the flight's
+/// slerp rate.
+/// </summary>
+public abstract class JoystickFlight : Component
 {
+    /// <summary>A touch (or an AI course) has begun that no timed turn has taken yet.</summary>
+    public bool isNewTouch;
+
+    /// <summary>The body the joystick turns.</summary>
+    protected abstract Transform Body { get; }
+
+    /// <summary>Slerp factor per second of the held joystick's turn.</summary>
+    protected abstract float SlerpRate { get; }
+
+    /// <summary>The timed turn a new touch starts.</summary>
+    protected abstract IEnumerator<Wait?> TurnTo(Quaternion to);
+
     /// <summary>Name of the on-screen joystick knob's object.</summary>
     public const string KnobName = "joyStick";
 
@@ -34,13 +50,13 @@ public sealed partial class TankMove2
     private Vector2 _restCanvas;
     private int _measuredWidth, _measuredHeight;
 
-    private void SetJoystickScale(int screenWidth)
+    protected void SetJoystickScale(int screenWidth)
     {
         jsRate = 720f / screenWidth;
         jsMax = (int)(screenWidth * 45f / 720f);
     }
 
-    private void BindJoystick()
+    protected void BindJoystick()
     {
         joyStick = World.Find(KnobName)?.GetComponent<RectTransform>();
         if (joyStick == null) return;
@@ -65,7 +81,7 @@ public sealed partial class TankMove2
     }
 
     /// <summary>Reads touch 0, or else the primary mouse button; false when the step ends here.</summary>
-    private bool Joystick()
+    protected bool Joystick()
     {
         var input = Input;
         if (joyStick != null && (input.ScreenWidth != _measuredWidth || input.ScreenHeight != _measuredHeight)) MeasureScreen();
@@ -110,15 +126,15 @@ public sealed partial class TankMove2
         float a = angle * 57.29578f - 90f;
         if (a < 0f) a += 360f;
         var target = Mathx.Euler(0f, -a, 0f);
-        var t = ftr ?? Transform;
+        var t = Body;
         if (isNewTouch)
         {
             if (MouseHover2.IsHovering || MouseHover.IsHovering) return false;
-            StartRoutine(ChangeDirection(target));
+            StartRoutine(TurnTo(target));
         }
         else
         {
-            t.Rotation = Mathx.Yaw(Mathx.YawOf(Mathx.Slerp(t.Rotation, target, rotSpeed * Time.Delta)));
+            t.Rotation = Mathx.Yaw(Mathx.YawOf(Mathx.Slerp(t.Rotation, target, SlerpRate * Time.Delta)));
         }
         SetJoyStick(d, angle);
         return true;
@@ -132,7 +148,7 @@ public sealed partial class TankMove2
         joyStick.AnchoredPosition = new Vector2(jsOriPos.X + r * MathF.Cos(angle), jsOriPos.Y + r * MathF.Sin(angle));
     }
 
-    private void KnobToRest()
+    protected void KnobToRest()
     {
         if (joyStick != null) joyStick.AnchoredPosition = new Vector2(jsOriPos.X, jsOriPos.Y);
     }
