@@ -54,6 +54,9 @@ public sealed class PhysicsSystem : WorldSystem
         public uint LayerBit;
         public uint Meets;
         public int Shape;
+        // First entry after this one on another layer: a run on a layer that a shape does not meet is passed over
+        // at once (the pooled shots parked in one pile are such a run).
+        public int RunEnd;
     }
 
     /// <summary>A physics system in which every layer meets every layer.</summary>
@@ -242,11 +245,12 @@ public sealed class PhysicsSystem : WorldSystem
         }
         _shapeCount = n;
         if (!BruteForce) SortEntries(n);
-        for (int i = 0; i < n; i++)
+        for (int i = n - 1; i >= 0; i--)
         {
-            int shape = _entries[i].Shape;
-            _shapes[shape].Entry = i;
-            _sweep[i] = _shapes[shape].Collider;
+            ref var e = ref _entries[i];
+            e.RunEnd = i + 1 < n && _entries[i + 1].LayerBit == e.LayerBit ? _entries[i + 1].RunEnd : i + 1;
+            _shapes[e.Shape].Entry = i;
+            _sweep[i] = _shapes[e.Shape].Collider;
         }
         Array.Copy(_resting, 0, _sweep, n, resting);
         Array.Clear(_resting, 0, resting);
@@ -306,12 +310,17 @@ public sealed class PhysicsSystem : WorldSystem
         }
         for (int i = 0; i < n; i++)
         {
-            for (int j = i + 1; j < n; j++)
+            for (int j = i + 1; j < n;)
             {
                 // Read afresh each time: a push-out earlier in this loop may have moved either shape.
                 if (entries[j].Min.X > entries[i].Max.X + ContactOffset) break;
-                if (Apart(entries[i], entries[j])) continue;
-                TestPair(ref _shapes[entries[i].Shape], ref _shapes[entries[j].Shape]);
+                if ((entries[i].Meets & entries[j].LayerBit) == 0)
+                {
+                    j = entries[j].RunEnd;
+                    continue;
+                }
+                if (!Apart(entries[i], entries[j])) TestPair(ref _shapes[entries[i].Shape], ref _shapes[entries[j].Shape]);
+                j++;
             }
         }
     }
