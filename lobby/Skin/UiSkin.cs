@@ -13,7 +13,7 @@ namespace AeroAces.Lobby;
 /// box.AsDialog("btn_no");                                                  // Escape presses NO
 /// </code>
 /// Every adder returns the element, named as given, so screen code finds it by the same names as before.</summary>
-public static class UiSkin
+public static partial class UiSkin
 {
     /// <summary>Title gold.</summary>
     public static readonly Color Gold = new(1f, 0.84f, 0.3f);
