@@ -5,7 +5,8 @@ namespace AeroAces.BattleBench;
 
 /// <summary>
 /// Runs the arena battle headless at 60 frames per second of game time as fast as it goes, the player's fighter kept
-/// alive (arguments: seconds, repeats, fighters; a field above ten is topped up once a second), and prints simulated seconds per wall second overall, over the first and the last tenth, and bytes per frame.
+/// alive (arguments: seconds, repeats, fighters; a field above ten is topped up once a second), and prints simulated seconds per wall second overall, over the first and the last tenth, bytes per frame, and the physics system's mean
+/// time per step over the first and the last tenth (<see cref="PhysicsSystem.MeasureSteps"/>).
 /// Three modes in one run: "before" switches the hull colliders of parked fighters back on after every frame (as they
 /// were before parking switched them off) and reads the draw list every frame (as it was built before it became
 /// lazy); "drawn" reads the draw list every frame, as a window does; "headless" reads nothing.
@@ -22,13 +23,13 @@ public static class Program
         Run(20f, fighters, Mode.Drawn, seed: 1); // warm-up: JIT tiers
         foreach (var mode in new[] { Mode.Before, Mode.Drawn, Mode.Headless })
         {
-            var runs = new List<(double Start, double End, double Whole, double Bytes)>();
+            var runs = new List<Figures>();
             for (int r = 0; r < repeats; r++) runs.Add(Run(seconds, fighters, mode, seed: 11 + r));
-            double Median(Func<(double Start, double End, double Whole, double Bytes), double> f) =>
-                runs.Select(f).OrderBy(v => v).ElementAt(runs.Count / 2);
+            double Median(Func<Figures, double> f) => runs.Select(f).OrderBy(v => v).ElementAt(runs.Count / 2);
             Console.WriteLine($"{mode}: {seconds:F0} s battle, {fighters} fighters, median of {repeats}: " +
                 $"{Median(x => x.Whole):F0}x real time overall, {Median(x => x.Start):F0}x in the first tenth, " +
-                $"{Median(x => x.End):F0}x in the last tenth, {Median(x => x.Bytes):F0} B per frame");
+                $"{Median(x => x.End):F0}x in the last tenth, {Median(x => x.Bytes):F0} B per frame, " +
+                $"physics step {Median(x => x.StepStart):F1} us in the first tenth, {Median(x => x.StepEnd):F1} us in the last");
         }
         return 0;
     }
@@ -40,7 +41,9 @@ public static class Program
         Headless,
     }
 
-    private static (double Start, double End, double Whole, double Bytes) Run(float seconds, int fighters, Mode mode, int seed)
+    private readonly record struct Figures(double Start, double End, double Whole, double Bytes, double StepStart, double StepEnd);
+
+    private static Figures Run(float seconds, int fighters, Mode mode, int seed)
     {
         StaticRecordsReset();
         var world = new World(new WorldOptions { Seed = seed });
@@ -48,17 +51,25 @@ public static class Program
         world.Scenes.LoadNow(ArenaSetup.SceneName);
         int frames = (int)(seconds / Frame);
         int tenth = frames / 10;
-        double start = 0, end = 0;
+        double start = 0, end = 0, stepStart = 0;
         long bytes0 = 0;
         world.RunFrame(Frame);
+        var physics = world.Physics;
+        physics.MeasureSteps = true;
+        physics.ResetMeasure();
         if (fighters > 10) TopUp(world, fighters);
         var whole = Stopwatch.StartNew();
         var part = Stopwatch.StartNew();
         for (int i = 0; i < frames; i++)
         {
-            if (i == tenth) start = tenth * Frame / part.Elapsed.TotalSeconds;
+            if (i == tenth)
+            {
+                start = tenth * Frame / part.Elapsed.TotalSeconds;
+                stepStart = physics.MeanStepMicroseconds;
+            }
             if (i == frames - tenth)
             {
+                physics.ResetMeasure();
                 part.Restart();
                 bytes0 = GC.GetAllocatedBytesForCurrentThread();
             }
@@ -70,7 +81,7 @@ public static class Program
         }
         end = tenth * Frame / part.Elapsed.TotalSeconds;
         double bytes = (GC.GetAllocatedBytesForCurrentThread() - bytes0) / (double)tenth;
-        return (start, end, frames * Frame / whole.Elapsed.TotalSeconds, bytes);
+        return new Figures(start, end, frames * Frame / whole.Elapsed.TotalSeconds, bytes, stepStart, physics.MeanStepMicroseconds);
     }
 
     private static void KeepPlayerAlive()

@@ -35,13 +35,13 @@ internal static class FrameCases
     {
         public float speed = 3f;
 
-        protected override void OnFirstFrame()
+        protected internal override void OnFirstFrame()
         {
             StartRoutine(Blink());
             StartRoutine(Pulse());
         }
 
-        protected override void OnPhysicsStep()
+        protected internal override void OnPhysicsStep()
         {
             Transform.Translate(new Vector3(0, 0, speed * Time.Delta));
             if (Transform.Position.Z > 30f) Transform.Position = new Vector3(Transform.Position.X, 3f, -30f);
@@ -69,7 +69,7 @@ internal static class FrameCases
         private float _last;
         public int ticks;
 
-        protected override void OnFrame()
+        protected internal override void OnFrame()
         {
             if (Time.Now - _last > 1f)
             {

@@ -7,8 +7,12 @@ namespace AeroAces.EngineBench;
 internal static class PhysicsCases
 {
     /// <summary>One frame that runs exactly one physics step: 10 solid fighters with rigid bodies, 300 trigger
-    /// projectiles and 20 trigger items, all moved by their transforms, inside four static walls.</summary>
-    public static Action ArenaStep()
+    /// projectiles and 20 trigger items, all moved by their transforms, inside four static walls; beside it the same
+    /// arena whose physics tests every pair of colliders. Each line also gives the physics system's own share of
+    /// the step (bodies, pairs, contacts and their handlers).</summary>
+    public static Variant[] ArenaStep() => [Arena("sweep", bruteForce: false), Arena("brute-force", bruteForce: true)];
+
+    private static Variant Arena(string label, bool bruteForce)
     {
         var world = new World(new WorldOptions { Seed = 3 });
         world.Scenes.Register("bench", scene =>
@@ -44,8 +48,24 @@ internal static class PhysicsCases
         });
         world.Scenes.LoadNow("bench");
         world.Physics.SetLayerCollision(11, 10, false);
+        world.Physics.BruteForce = bruteForce;
         var run = new HeadlessRunner(world, world.Time.FixedDelta);
-        return run.Frame;
+        var physics = world.Physics;
+        physics.MeasureSteps = true;
+        var own = new List<double>(20000);
+        return new Variant(label,
+            () =>
+            {
+                long before = physics.MeasuredTicks;
+                run.Frame();
+                own.Add((physics.MeasuredTicks - before) * 1e6 / System.Diagnostics.Stopwatch.Frequency);
+            },
+            Started: own.Clear,
+            Note: () =>
+            {
+                own.Sort();
+                return $"physics system median {own[own.Count / 2]:F1} us";
+            });
     }
 
     private static void Wall(Scene scene, Vector3 position, float yaw)
@@ -73,15 +93,15 @@ internal static class PhysicsCases
         public float speed;
         public int hits;
 
-        protected override void OnPhysicsStep() => Transform.Translate(new Vector3(0f, 0f, speed * Time.Delta));
+        protected internal override void OnPhysicsStep() => Transform.Translate(new Vector3(0f, 0f, speed * Time.Delta));
 
-        protected override void OnTriggerEnter(Collider other)
+        protected internal override void OnTriggerEnter(Collider other)
         {
             if (other.GameObject.CompareTag("WALL")) Transform.Rotate(0f, 180f, 0f);
             else hits++;
         }
 
-        protected override void OnCollisionBegin(Collision collision)
+        protected internal override void OnCollisionBegin(Collision collision)
         {
             if (collision.GameObject.CompareTag("WALL"))
                 Transform.Rotation = Mathx.FromToRotation(Vector3.UnitZ, Mathx.Reflect(Transform.Forward, collision.Normal));

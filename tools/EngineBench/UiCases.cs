@@ -91,7 +91,7 @@ internal static class UiCases
 
     private sealed class Drift : Component
     {
-        protected override void OnFrame()
+        protected internal override void OnFrame()
         {
             var p = Transform.Position;
             p.X += 0.01f;

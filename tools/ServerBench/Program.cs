@@ -2,7 +2,8 @@
 //   dotnet run --project tools/ServerBench -c Release -- [--postgres CONNSTRING | --sync full] [--clients 16] [--saves 200000] [--log]
 // Starts the server in this process on a fresh database (a temp SQLite file, or a new PostgreSQL
 // database made through CONNSTRING), creates one record per client, then each client saves its
-// record in a loop until the total is reached. The run is bounded by count and by 120 seconds.
+// record in a loop until the total is reached. The run is bounded by count and by 120 seconds. Allocation and
+// gen-0 collections are the process's, so they count the client's share too.
 using System.Diagnostics;
 using AeroAces.Server;
 using Npgsql;
@@ -40,11 +41,16 @@ await using (var server = DataServer.Create([.. serverArgs]))
         await Post(http, "add_newData.php", Form(c, 0));
 
     await Run(http, Math.Min(saves / 10, 20000), keep: false);
+    long allocated = GC.GetTotalAllocatedBytes(precise: true);
+    int gen0 = GC.CollectionCount(0);
     var (elapsed, latencies) = await Run(http, saves, keep: true);
+    allocated = GC.GetTotalAllocatedBytes(precise: true) - allocated;
+    gen0 = GC.CollectionCount(0) - gen0;
     Array.Sort(latencies);
     string store = postgres is not null ? "postgres" : sync == "full" ? "sqlite, full sync" : "sqlite";
     Console.WriteLine($"{store}: {saves} saves by {clients} clients in {elapsed.TotalSeconds:F2} s: "
-        + $"{saves / elapsed.TotalSeconds:F0} saves/s, p50 {Percentile(latencies, 0.50):F2} ms, p99 {Percentile(latencies, 0.99):F2} ms"
+        + $"{saves / elapsed.TotalSeconds:F0} saves/s, p50 {Percentile(latencies, 0.50):F2} ms, p99 {Percentile(latencies, 0.99):F2} ms, "
+        + $"{allocated / 1024.0 / saves:F1} KB allocated per save (client and server), {gen0 / elapsed.TotalSeconds:F1} gen-0 collections/s"
         + (log ? " (request log on)" : ""));
 }
 if (database is not null)

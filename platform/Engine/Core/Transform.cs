@@ -239,6 +239,7 @@ public sealed class Transform
         if (Parent != null) Parent._children.Remove(this);
         else GameObject.Scene?.RemoveRoot(GameObject);
         Parent = parent;
+        GameObject.World.HierarchyVersion++;
         MarkSubtreeStale();
         if (parent != null)
         {
@@ -267,6 +268,7 @@ public sealed class Transform
         if (Parent != null) Parent._children.Remove(this);
         else GameObject.Scene?.RemoveRoot(GameObject);
         Parent = null;
+        GameObject.World.HierarchyVersion++;
         MarkSubtreeStale();
     }
 

@@ -567,6 +567,10 @@ public sealed class World
         }
     }
 
+    /// <summary>Raised whenever an object changes parent, so that what is looked up through parents (a collider's
+    /// rigid body) can be kept until it changes.</summary>
+    internal int HierarchyVersion;
+
     /// <summary>True while <see cref="RunFrame"/> runs.</summary>
     public bool InFrame { get; private set; }
 

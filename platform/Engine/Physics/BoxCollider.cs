@@ -16,7 +16,8 @@ public sealed class BoxCollider : Collider
         var rotation = t.Rotation;
         var half = Vector3.Abs(_size * t.LossyScale) * 0.5f;
         shape.IsBox = true;
-        shape.Center = t.TransformPoint(Center);
+        // A centred shape needs no world matrix: a moving root's would be rebuilt every step for this alone.
+        shape.Center = Center == Vector3.Zero ? t.Position : t.TransformPoint(Center);
         shape.Rotation = rotation;
         shape.HalfSize = half;
         var ax = Vector3.Transform(Vector3.UnitX, rotation);

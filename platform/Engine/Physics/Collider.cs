@@ -30,6 +30,21 @@ public abstract class Collider : Component
     /// <summary>Place in the physics system's collider list, -1 when not registered.</summary>
     internal int PhysicsIndex = -1;
 
+    private Rigidbody? _body;
+    private int _bodyStamp = int.MinValue;
+
+    /// <summary><see cref="AttachedRigidbody"/>, looked up again only when <paramref name="stamp"/> (which moves with
+    /// every change of parent and every body added or removed) has changed since the last look.</summary>
+    internal Rigidbody? BodyAt(int stamp)
+    {
+        if (_bodyStamp != stamp)
+        {
+            _body = AttachedRigidbody;
+            _bodyStamp = stamp;
+        }
+        return _body;
+    }
+
     /// <summary>Fills the world-space shape and its bounds from the object's current transform.</summary>
     internal abstract void ToWorld(ref ColliderShape shape);
 }

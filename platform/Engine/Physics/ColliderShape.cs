@@ -19,11 +19,6 @@ internal struct ColliderShape
     public Vector3 Min;
     public Vector3 Max;
 
-    /// <summary>Moves the shape with its body after a push-out, so later pairs of the same step see where it is now.</summary>
-    public void Shift(Vector3 delta)
-    {
-        Center += delta;
-        Min += delta;
-        Max += delta;
-    }
+    /// <summary>Place of the shape's bounds in the sweep.</summary>
+    public int Entry;
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 
 namespace AeroAces.Engine;
@@ -29,11 +30,34 @@ public sealed class PhysicsSystem : WorldSystem
     private HashSet<long> _pairs = new();
     private HashSet<long> _previousPairs = new();
     private readonly List<ContactEvent> _events = new();
+    // Every registered collider, those that took part in the last step first and in that step's order along x, so
+    // that this step's sort starts from nearly sorted bounds. Colliders registered since come in through _joined.
+    private Collider[] _sweep = new Collider[64];
+    private Collider[] _resting = new Collider[64];
+    private int _sweepCount;
+    private readonly List<Collider> _joined = new();
     private ColliderShape[] _shapes = new ColliderShape[64];
-    private float[] _keys = new float[64];
-    private int[] _order = new int[64];
+    private SweepEntry[] _entries = new SweepEntry[64];
     private int _shapeCount;
     private int _nextId;
+    private int _bodyVersion;
+
+    /// <summary>Tests every pair of colliders instead of sweeping (for comparing the broad phase against a plain pass
+    /// in benchmarks and tests); contacts are the same, found in another order.</summary>
+    internal bool BruteForce;
+
+    /// <summary>What the sweep reads of a shape, kept apart from the shape so the sweep runs over a small array.</summary>
+    private struct SweepEntry
+    {
+        public Vector3 Min;
+        public Vector3 Max;
+        public uint LayerBit;
+        public uint Meets;
+        public int Shape;
+        // First entry after this one on another layer: a run on a layer that a shape does not meet is passed over
+        // at once (the pooled shots parked in one pile are such a run).
+        public int RunEnd;
+    }
 
     /// <summary>A physics system in which every layer meets every layer.</summary>
     public PhysicsSystem()
@@ -79,10 +103,12 @@ public sealed class PhysicsSystem : WorldSystem
                 collider.PhysicsId = ++_nextId;
                 collider.PhysicsIndex = _colliders.Count;
                 _colliders.Add(collider);
+                _joined.Add(collider);
                 break;
             case Rigidbody body:
                 body.PhysicsIndex = _bodies.Count;
                 _bodies.Add(body);
+                _bodyVersion++;
                 break;
         }
     }
@@ -98,6 +124,7 @@ public sealed class PhysicsSystem : WorldSystem
             case Rigidbody body when body.PhysicsIndex >= 0:
                 SwapRemove(_bodies, body.PhysicsIndex).PhysicsIndex = body.PhysicsIndex;
                 body.PhysicsIndex = -1;
+                _bodyVersion++;
                 break;
         }
     }
@@ -114,7 +141,47 @@ public sealed class PhysicsSystem : WorldSystem
 
     private static bool Takes(Component c) => c.FirstFrameCalled && c.IsActiveAndEnabled && c.GameObject.Scene is not { IsLoaded: false };
 
+    /// <summary>When on, every physics step adds its own time (moving bodies, finding and reporting contacts, the
+    /// handlers included) to <see cref="MeasuredTicks"/> and counts itself in <see cref="MeasuredSteps"/>. Off by
+    /// default: no clock is read.</summary>
+    public bool MeasureSteps { get; set; }
+
+    /// <summary><see cref="Stopwatch"/> ticks spent in the steps measured since the last <see cref="ResetMeasure"/>.</summary>
+    public long MeasuredTicks { get; private set; }
+
+    /// <summary>Steps measured since the last <see cref="ResetMeasure"/>.</summary>
+    public int MeasuredSteps { get; private set; }
+
+    /// <summary>Mean time of the measured steps in microseconds (0 when none was measured).</summary>
+    public double MeanStepMicroseconds => MeasuredSteps == 0 ? 0 : MeasuredTicks * 1e6 / Stopwatch.Frequency / MeasuredSteps;
+
+    /// <summary>Clears <see cref="MeasuredTicks"/> and <see cref="MeasuredSteps"/>.</summary>
+    public void ResetMeasure()
+    {
+        MeasuredTicks = 0;
+        MeasuredSteps = 0;
+    }
+
     protected internal override void AfterPhysicsStep()
+    {
+        if (!MeasureSteps)
+        {
+            Step();
+            return;
+        }
+        long t0 = Stopwatch.GetTimestamp();
+        try
+        {
+            Step();
+        }
+        finally
+        {
+            MeasuredTicks += Stopwatch.GetTimestamp() - t0;
+            MeasuredSteps++;
+        }
+    }
+
+    private void Step()
     {
         float dt = World.Time.FixedDelta;
         for (int i = 0; i < _bodies.Count; i++)
@@ -134,58 +201,138 @@ public sealed class PhysicsSystem : WorldSystem
 
     private void GatherShapes()
     {
-        int count = _colliders.Count;
+        for (int i = 0; i < _joined.Count; i++)
+        {
+            if (_joined[i].PhysicsIndex < 0) continue;
+            if (_sweepCount == _sweep.Length) Array.Resize(ref _sweep, _sweep.Length * 2);
+            _sweep[_sweepCount++] = _joined[i];
+        }
+        _joined.Clear();
+        int count = _sweepCount;
         if (_shapes.Length < count)
         {
             int size = Math.Max(count, _shapes.Length * 2);
             _shapes = new ColliderShape[size];
-            _keys = new float[size];
-            _order = new int[size];
+            _entries = new SweepEntry[size];
+            _resting = new Collider[size];
         }
-        int n = 0;
+        int stamp = World.HierarchyVersion + _bodyVersion;
+        int n = 0, resting = 0;
         for (int i = 0; i < count; i++)
         {
-            var collider = _colliders[i];
-            if (!Takes(collider)) continue;
+            var collider = _sweep[i];
+            if (collider.PhysicsIndex < 0) continue;
+            if (!Takes(collider))
+            {
+                _resting[resting++] = collider;
+                continue;
+            }
             ref var s = ref _shapes[n];
             s.Collider = collider;
             s.Object = collider.GameObject;
-            s.Body = collider.AttachedRigidbody;
+            s.Body = collider.BodyAt(stamp);
             s.Id = collider.PhysicsId;
             s.Layer = collider.GameObject.Layer;
             s.IsTrigger = collider.IsTrigger;
             collider.ToWorld(ref s);
-            _keys[n] = s.Min.X;
-            _order[n] = n;
+            ref var e = ref _entries[n];
+            e.Min = s.Min;
+            e.Max = s.Max;
+            e.LayerBit = 1u << s.Layer;
+            e.Meets = _layerMasks[s.Layer];
+            e.Shape = n;
             n++;
         }
         _shapeCount = n;
-        // Sweep along x: after sorting by the left edge, a shape only needs the shapes that start before its right edge.
-        Array.Sort(_keys, _order, 0, n);
+        if (!BruteForce) SortEntries(n);
+        for (int i = n - 1; i >= 0; i--)
+        {
+            ref var e = ref _entries[i];
+            e.RunEnd = i + 1 < n && _entries[i + 1].LayerBit == e.LayerBit ? _entries[i + 1].RunEnd : i + 1;
+            _shapes[e.Shape].Entry = i;
+            _sweep[i] = _shapes[e.Shape].Collider;
+        }
+        Array.Copy(_resting, 0, _sweep, n, resting);
+        Array.Clear(_resting, 0, resting);
+        Array.Clear(_sweep, n + resting, _sweepCount - n - resting);
+        _sweepCount = n + resting;
+    }
+
+    // Sweep along x: once sorted by the left edge, a shape only needs the shapes that start before its right edge.
+    // The entries come in last step's order, so an insertion sort has little to move; after a big shake-up (a scene
+    // loaded, many objects moved far) it hands over to a full sort.
+    private void SortEntries(int n)
+    {
+        var entries = _entries;
+        long budget = 8L * n + 64;
+        for (int i = 1; i < n; i++)
+        {
+            var e = entries[i];
+            int j = i - 1;
+            if (entries[j].Min.X <= e.Min.X) continue;
+            while (j >= 0 && entries[j].Min.X > e.Min.X)
+            {
+                entries[j + 1] = entries[j];
+                j--;
+            }
+            entries[j + 1] = e;
+            budget -= i - j;
+            if (budget < 0)
+            {
+                entries.AsSpan(0, n).Sort(new ByLeftEdge());
+                return;
+            }
+        }
+    }
+
+    private readonly struct ByLeftEdge : IComparer<SweepEntry>
+    {
+        public int Compare(SweepEntry a, SweepEntry b) => a.Min.X.CompareTo(b.Min.X);
     }
 
     private void FindContacts()
     {
         _events.Clear();
         int n = _shapeCount;
-        for (int oi = 0; oi < n; oi++)
+        var entries = _entries;
+        if (BruteForce)
         {
-            int i = _order[oi];
-            for (int oj = oi + 1; oj < n; oj++)
+            for (int i = 0; i < n; i++)
             {
-                int j = _order[oj];
-                if (_shapes[j].Min.X > _shapes[i].Max.X + ContactOffset) break;
-                TestPair(ref _shapes[i], ref _shapes[j]);
+                for (int j = i + 1; j < n; j++)
+                {
+                    if (entries[j].Min.X > entries[i].Max.X + ContactOffset || entries[i].Min.X > entries[j].Max.X + ContactOffset) continue;
+                    if (Apart(entries[i], entries[j])) continue;
+                    TestPair(ref _shapes[i], ref _shapes[j]);
+                }
+            }
+            return;
+        }
+        for (int i = 0; i < n; i++)
+        {
+            for (int j = i + 1; j < n;)
+            {
+                // Read afresh each time: a push-out earlier in this loop may have moved either shape.
+                if (entries[j].Min.X > entries[i].Max.X + ContactOffset) break;
+                if ((entries[i].Meets & entries[j].LayerBit) == 0)
+                {
+                    j = entries[j].RunEnd;
+                    continue;
+                }
+                if (!Apart(entries[i], entries[j])) TestPair(ref _shapes[entries[i].Shape], ref _shapes[entries[j].Shape]);
+                j++;
             }
         }
     }
 
+    private static bool Apart(in SweepEntry a, in SweepEntry b) =>
+        (a.Meets & b.LayerBit) == 0
+        || b.Min.Z > a.Max.Z + ContactOffset || a.Min.Z > b.Max.Z + ContactOffset
+        || b.Min.Y > a.Max.Y + ContactOffset || a.Min.Y > b.Max.Y + ContactOffset;
+
     private void TestPair(ref ColliderShape a, ref ColliderShape b)
     {
-        if (b.Min.Z > a.Max.Z + ContactOffset || a.Min.Z > b.Max.Z + ContactOffset) return;
-        if (b.Min.Y > a.Max.Y + ContactOffset || a.Min.Y > b.Max.Y + ContactOffset) return;
         if (a.Object == b.Object || (a.Body != null && a.Body == b.Body)) return;
-        if ((_layerMasks[a.Layer] & (1u << b.Layer)) == 0) return;
         bool trigger = a.IsTrigger || b.IsTrigger;
         if (!trigger && a.Body == null && b.Body == null) return;
         if (!ContactTests.Test(a, b, trigger ? 0f : ContactOffset, out var c)) return;
@@ -198,22 +345,31 @@ public sealed class PhysicsSystem : WorldSystem
     }
 
     // Only static solids push: a moving body leaves a wall along the contact normal and keeps no speed into it.
-    private static void PushOut(ref ColliderShape a, ref ColliderShape b, in ContactInfo c)
+    private void PushOut(ref ColliderShape a, ref ColliderShape b, in ContactInfo c)
     {
         if (a.Body == null && b.Body is { IsKinematic: false } pushedB)
         {
             var delta = c.Normal * c.Depth;
             pushedB.Transform.Position += delta;
             pushedB.RemoveVelocityInto(c.Normal);
-            b.Shift(delta);
+            Shift(ref b, delta);
         }
         else if (b.Body == null && a.Body is { IsKinematic: false } pushedA)
         {
             var delta = -c.Normal * c.Depth;
             pushedA.Transform.Position += delta;
             pushedA.RemoveVelocityInto(-c.Normal);
-            a.Shift(delta);
+            Shift(ref a, delta);
         }
+    }
+
+    // Moves the shape with its body after a push-out, so later pairs of the same step see where it is now.
+    private void Shift(ref ColliderShape shape, Vector3 delta)
+    {
+        shape.Center += delta;
+        ref var e = ref _entries[shape.Entry];
+        e.Min += delta;
+        e.Max += delta;
     }
 
     private void Report()

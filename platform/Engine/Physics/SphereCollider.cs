@@ -15,7 +15,8 @@ public sealed class SphereCollider : Collider
         var t = Transform;
         var s = Vector3.Abs(t.LossyScale);
         shape.IsBox = false;
-        shape.Center = t.TransformPoint(Center);
+        // A centred shape needs no world matrix: a moving root's would be rebuilt every step for this alone.
+        shape.Center = Center == Vector3.Zero ? t.Position : t.TransformPoint(Center);
         shape.Radius = MathF.Abs(_radius) * MathF.Max(s.X, MathF.Max(s.Y, s.Z));
         var r = new Vector3(shape.Radius);
         shape.Min = shape.Center - r;
