@@ -63,6 +63,7 @@ internal static class FireSupport
                 var m = parked.GameObject.GetComponent<Missile>();
                 if (m == null) continue;
                 parked.SetPositionAndRotation(position, rotation);
+                m.SetParked(false);
                 return m;
             }
         }

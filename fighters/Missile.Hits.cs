@@ -131,6 +131,8 @@ public sealed partial class Missile
             return;
         }
         pools[bullet].Add(t);
+        // A parked shot meets nothing: the pile at the parking point would otherwise be gathered every step.
+        SetParked(true);
         if (t.LocalScale.X != 1f) t.LocalScale = Vector3.One;
         isDestroying = false;
         isActive = false;
@@ -139,5 +141,12 @@ public sealed partial class Missile
         _flight++;
         isRotating = false;
         isExploding = false;
+    }
+
+    /// <summary>Switches the shot's collider off while it waits in its pool, and on again for its next flight.</summary>
+    internal void SetParked(bool parked)
+    {
+        var c = GetComponent<Collider>();
+        if (c != null) c.Enabled = !parked;
     }
 }
