@@ -17,6 +17,10 @@ public static class LobbyScene
     internal static readonly string[] EscapePanels =
         { "panel_event", "panel_invitation", "panel_MGM", "panel_playerInfo", "panel_settings", "panel_mission", "panel_leader" };
 
+    /// <summary>Sorting order of the lobby's message box: over the canvases of the scenes laid over the lobby (the
+    /// hangar's and the shops' at 10), so a save that fails while one is open is told where it can be seen.</summary>
+    public const int MessageSortingOrder = 100;
+
     /// <summary>Registers the lobby under <paramref name="sceneName"/>.</summary>
     public static void Register(World world, string sceneName = Name) => world.Scenes.Register(sceneName, Build);
 
@@ -85,6 +89,9 @@ public static class LobbyScene
         // Only its button answers the box: on a connection failure it closes the game, on the update notice it
         // opens the store; Escape must do neither behind the player's back, nor leave a broken lobby open.
         msg.Get<Dialog>().CloseOnEscape = false;
+        var over = msg.GameObject.AddComponent<Canvas>();
+        over.OverrideSorting = true;
+        over.SortingOrder = MessageSortingOrder;
 
         var exit = UiSkin.Dialog(root, "panel_exit", new Vector2(640, 440));
         UiSkin.Title(exit);

@@ -42,6 +42,7 @@ SHOTS=(
   "devHangarGold      ko 540x960   200"
   "devHangarUpgrade   en 540x960   200"
   "devHangarUpgrade   ko 540x960   200"
+  "devHangarOffline   en 540x960   200"
   "scLobby            en 1400x700  200"
   "scLobby            en 480x1500  200"
   "devLobbyQuit       en 1400x700  200"
