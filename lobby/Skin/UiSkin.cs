@@ -13,7 +13,7 @@ namespace AeroAces.Lobby;
 /// box.AsDialog("btn_no");                                                  // Escape presses NO
 /// </code>
 /// Every adder returns the element, named as given, so screen code finds it by the same names as before.</summary>
-public static class UiSkin
+public static partial class UiSkin
 {
     /// <summary>Title gold.</summary>
     public static readonly Color Gold = new(1f, 0.84f, 0.3f);
@@ -141,14 +141,17 @@ public static class UiSkin
         return logo;
     }
 
-    /// <summary>Gives every text under <paramref name="root"/> the skin's outline (a HUD over the world).</summary>
+    /// <summary>Gives every text under <paramref name="root"/> that has none the skin's outline (a HUD, captions over the
+    /// world), except dark text and the texts of input fields, which sit on light wells and keep a clean edge.</summary>
     public static void OutlineTexts(UiElement root)
     {
         var texts = new List<Text>();
         Collect(root.Transform, texts);
         foreach (var t in texts)
         {
-            if (t.Outline.A <= 0f) t.Outline = Ink;
+            var c = t.Color;
+            bool dark = 0.3f * c.R + 0.59f * c.G + 0.11f * c.B < 0.25f;
+            if (t.Outline.A <= 0f && !dark && t.GameObject.GetComponentInParent<InputField>() == null) t.Outline = Ink;
         }
     }
 

@@ -600,6 +600,7 @@ public sealed class UiSystem : WorldSystem
             else if (g is Text t)
             {
                 FillText(ref item, t, drawList);
+                if (t.ShrinkToFit && !t.Wrap) item.FontSize = FittedSize(t, r);
                 if (_focused != null && _focused.TextComponent == t) AddCaret(drawList, node, t, r, item.Clipped, item.Clip);
             }
         }
@@ -780,6 +781,15 @@ public sealed class UiSystem : WorldSystem
             item.FillAmount = image.FillAmount;
             item.FillClockwise = image.FillClockwise;
         }
+    }
+
+    private float FittedSize(Text text, Rect r)
+    {
+        var size = TextMeasurer.Measure(text.PlainText, text.FontSize, 0f);
+        float k = 1f;
+        if (size.X > r.Width && size.X > 0f) k = r.Width / size.X;
+        if (size.Y > r.Height && size.Y > 0f) k = MathF.Min(k, r.Height / size.Y);
+        return text.FontSize * k;
     }
 
     private static void FillText(ref DrawItem item, Text text, DrawList drawList)
