@@ -50,13 +50,25 @@ public static class MonsterTemplates
 
     private static void BuildMonster(World world, GameObject root, int id, float hp)
     {
-        root.Layer = FighterTemplates.FighterLayer;
-        root.AddComponent<Rigidbody>();
-        root.AddComponent<BoxCollider>().Size = new Vector3(MonsterSize * 0.6f, 1f, MonsterSize * 0.6f);
+        MonsterBody(world, root);
         var damage = root.AddComponent<MstrDamage2>();
         damage.currHp = hp;
         root.AddComponent<MstrMove2>();
         root.AddComponent<MstrFireBullet>();
+        MonsterLooks(world, root, id);
+    }
+
+    /// <summary>A monster's layer, body and collider; the battle adds its components after.</summary>
+    internal static void MonsterBody(World world, GameObject root)
+    {
+        root.Layer = FighterTemplates.FighterLayer;
+        root.AddComponent<Rigidbody>();
+        root.AddComponent<BoxCollider>().Size = new Vector3(MonsterSize * 0.6f, 1f, MonsterSize * 0.6f);
+    }
+
+    /// <summary>A monster's picture of fighter <paramref name="id"/>, its booster flare and its gun's spawn points.</summary>
+    internal static void MonsterLooks(World world, GameObject root, int id)
+    {
         var res = world.Resources;
         Flat(world, root, "fImage", Vector3.Zero, res.LoadSprite("Textures/Fighters/ftr" + id), MonsterSize, 2).Color = MonsterTint;
         Flare(world, root, new Vector3(0f, -0.05f, -MonsterSize * 0.55f), new Vector2(0.9f, 1.6f));
@@ -67,13 +79,25 @@ public static class MonsterTemplates
 
     private static void BuildBoss(World world, GameObject root, int type, float hp)
     {
+        BossBody(root);
+        var damage = root.AddComponent<NPCDamage2>();
+        damage.currHp = damage.maxHp = hp;
+        root.AddComponent<NPCMove2>();
+        BossLooks(world, root, type);
+    }
+
+    /// <summary>The boss's tag, layer, body and collider; the battle adds its components after.</summary>
+    internal static void BossBody(GameObject root)
+    {
         root.Tag = "BOSS";
         root.Layer = FighterTemplates.FighterLayer;
         root.AddComponent<Rigidbody>();
         root.AddComponent<BoxCollider>().Size = new Vector3(BossSize * 0.7f, 1f, BossSize * 0.7f);
-        var damage = root.AddComponent<NPCDamage2>();
-        damage.currHp = damage.maxHp = hp;
-        root.AddComponent<NPCMove2>();
+    }
+
+    /// <summary>The boss's pictures of <paramref name="type"/> (with the overlays its last phase blinks) and its flare.</summary>
+    internal static void BossLooks(World world, GameObject root, int type)
+    {
         var res = world.Resources;
         Flat(world, root, "fImage", Vector3.Zero, res.LoadSprite("Textures/Fighters/boss" + type), BossSize, 2);
         // The overlay shows only in the last phase, when the blink gives it an alpha.
@@ -86,7 +110,7 @@ public static class MonsterTemplates
         Flare(world, root, new Vector3(0f, -0.05f, -BossSize * 0.5f), new Vector2(1.6f, 2.4f));
     }
 
-    private static GameObject BuildBar(World world, GameObject root, string tag, string fill, Vector2 size)
+    internal static GameObject BuildBar(World world, GameObject root, string tag, string fill, Vector2 size)
     {
         root.Tag = tag;
         root.AddComponent<Canvas>().RenderMode = CanvasRenderMode.WorldSpace;
@@ -142,7 +166,7 @@ public static class MonsterTemplates
         mesh.Enabled = false;
     }
 
-    private static void Point(World world, GameObject root, string name, Vector3 at) =>
+    internal static void Point(World world, GameObject root, string name, Vector3 at) =>
         world.CreateObject(name, root.Transform).Transform.LocalPosition = at;
 
     private static GameObject UiChild(World world, GameObject parent, string name, Vector2 size)

@@ -5,9 +5,6 @@ namespace AeroAces.Arena;
 // Item pickups of a monster: repairs, the item booster with its flame, the item shield.
 public sealed partial class MstrDamage2
 {
-    /// <summary>Seconds between booster flame frames.</summary>
-    internal const float FlareStep = 0.2f;
-
     /// <summary>Applies an item by the kind digit at character 4 of its tag; 4 or less changes nothing.</summary>
     public void GetItem(string tag)
     {
@@ -78,17 +75,7 @@ public sealed partial class MstrDamage2
     public IEnumerator<Wait?> BoosterEffectR(GameObject go)
     {
         isBoostingR = true;
-        var flare = go.Transform.Find("bFlare")?.GameObject.GetComponent<MeshRenderer>();
-        if (flare != null) flare.Enabled = true;
-        int j = 0;
-        while (isBoostingCalled)
-        {
-            yield return new WaitSeconds(FlareStep);
-            if (isOutOfGame || !go.Exists) break;
-            j = TankDamage2.NextFlareFrame(j);
-            TankDamage2.ShowFlareFrame(flare, j);
-        }
-        if (flare != null && flare.Exists) flare.Enabled = false;
+        yield return Wait.Nested(BoosterFlare.Cycle(go, () => isBoostingCalled, () => isOutOfGame));
         isBoostingR = false;
     }
 

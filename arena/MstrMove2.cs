@@ -121,24 +121,7 @@ public sealed partial class MstrMove2 : Component
     }
 
     /// <summary>The nearest live fighter of the roster (the first of equals), or null.</summary>
-    internal static Transform? Nearest(Vector3 from, out float distance)
-    {
-        Transform? best = null;
-        distance = 999f;
-        var list = GameMgr2.ftrGroup;
-        for (int i = 0; i < list.Count; i++)
-        {
-            var go = list[i];
-            if (go == null || !go.Exists) continue;
-            float d = Vector3.Distance(from, go.Transform.Position);
-            if (d < distance)
-            {
-                distance = d;
-                best = go.Transform;
-            }
-        }
-        return best;
-    }
+    internal static Transform? Nearest(Vector3 from, out float distance) => EnemyFlight.Nearest(GameMgr2.ftrGroup, from, 999f, out distance);
 
     /// <summary>Seconds a turn of <paramref name="from"/> to <paramref name="to"/> takes at <paramref name="rate"/>, in whole hundredths.</summary>
     internal static float TurnTime(Quaternion from, Quaternion to, float rate) =>

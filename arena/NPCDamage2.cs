@@ -71,9 +71,6 @@ public sealed partial class NPCDamage2 : Component
     /// <summary>Seconds between explosion frames.</summary>
     internal const float ExplosionFrame = 0.1f;
 
-    /// <summary>Alpha step per frame of the last phase's blink.</summary>
-    internal const float BlinkStep = 0.03f;
-
     /// <inheritdoc/>
     protected override void OnCreated()
     {
@@ -197,45 +194,14 @@ public sealed partial class NPCDamage2 : Component
     /// <summary>The last phase's cross-fade of body and overlay, one step a frame.</summary>
     public IEnumerator<Wait?> BodyBlinks()
     {
-        var bossGo = World.FindWithTag("BOSS");
-        var t = bossGo?.Transform;
-        var body = Sprite(t, "fImage");
-        var overlay = Sprite(t, "fImage3");
-        if (body == null) yield break;
-        var res = World.Resources;
-        if (overlay != null) overlay.Sprite = MonsterTemplates.SizedSprite(res, "Textures/Fighters/boss_" + bossType, MonsterTemplates.BossSize);
-        var c1 = body.Color.WithAlpha(0.7f);
-        var c2 = (overlay?.Color ?? Color.White).WithAlpha(0.2f);
-        SpriteRenderer? body2 = null, overlay2 = null;
-        if (bossType == 2)
-        {
-            body2 = Sprite(t, "fImage2");
-            overlay2 = Sprite(t, "fImage31");
-            if (overlay2 != null) overlay2.Sprite = MonsterTemplates.SizedSprite(res, "Textures/Fighters/boss_21", MonsterTemplates.BossSize);
-        }
-        Paint(body, body2, overlay, overlay2, c1, c2);
-        bool falling = true;
+        var blink = BossBlink.Begin(World.FindWithTag("BOSS")?.Transform, bossType, World.Resources);
+        if (blink == null) yield break;
         while (!isOutOfGame)
         {
             yield return null;
-            if (!body.Exists || !isBodyblinking) yield break;
-            if (c1.A > 0.7f) falling = true;
-            else if (c1.A < 0.2f) falling = false;
-            float step = falling ? -BlinkStep : BlinkStep;
-            c1 = c1.WithAlpha(c1.A + step);
-            c2 = c2.WithAlpha(c2.A - step);
-            Paint(body, body2, overlay, overlay2, c1, c2);
+            if (!blink.BodyExists || !isBodyblinking) yield break;
+            blink.Next();
         }
-    }
-
-    private static SpriteRenderer? Sprite(Transform? t, string child) => t?.Find(child)?.GameObject.GetComponent<SpriteRenderer>();
-
-    private static void Paint(SpriteRenderer body, SpriteRenderer? body2, SpriteRenderer? overlay, SpriteRenderer? overlay2, Color c1, Color c2)
-    {
-        body.Color = c1;
-        if (body2 != null && body2.Exists) body2.Color = c1;
-        if (overlay != null && overlay.Exists) overlay.Color = c2;
-        if (overlay2 != null && overlay2.Exists) overlay2.Color = c2;
     }
 
     /// <summary>The boss's explosion, twelve frames 0.1 s apart, then the boss, its bar and the effect go.</summary>

@@ -117,9 +117,8 @@ public sealed partial class NPCMove2 : Component
             sAngles.Add(h);
             return;
         }
-        var delta = nearest.Position - me.Position;
         sAngles.Clear();
-        sAngles.Add(Mathx.Repeat360(90f - MathF.Atan2(delta.Z, delta.X) * (180f / MathF.PI)));
+        sAngles.Add(EnemyFlight.HeadingTo(me.Position, nearest.Position));
     }
 
     /// <summary>A timed turn towards <paramref name="to"/> at the turn rate of the boss's type.</summary>

@@ -18,6 +18,7 @@ public static class Boot
         LobbyScreensDemoScene.Register(world);
         HangarScene.Register(world);
         HangarDemoScene.Register(world);
+        NetBossDemoScene.Register(world);
         AeroAces.Shops.ShopScene.Register(world);
         AeroAces.Shops.GetGoldScene.Register(world);
         AeroAces.Shops.ShopDemoScene.Register(world);

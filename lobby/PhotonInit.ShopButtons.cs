@@ -28,7 +28,7 @@ public sealed partial class PhotonInit
             return;
         }
         // Only a boss killed in a networked battle leaves a level here; anything else has no box to open.
-        if (BasicData.bossKillLevel is < 90000 or > 90002 || _isBossVideoShowing || isGoingSomewhere)
+        if (BasicData.bossKillLevel is < 90000 or > 90002 || _isBossVideoShowing || !CanOpenScreen)
         {
             if (isSFXon) audioSrc?.PlayOneShot(BasicData.wrongBtn);
             return;
@@ -114,12 +114,13 @@ public sealed partial class PhotonInit
     // loaded there is nothing to sell to: a sale then would be overwritten by the account's record.
     private bool OpenOverlay(string scene)
     {
-        if (!isHavingUser)
+        // The same gate as the hangar's: a sale made before the account has loaded would be overwritten by it.
+        if (!CanOpenScreen)
         {
             if (isSFXon) audioSrc?.PlayOneShot(BasicData.wrongBtn);
             return false;
         }
-        if (isGoingSomewhere || !World.Scenes.IsRegistered(scene)) return false;
+        if (!World.Scenes.IsRegistered(scene)) return false;
         if (World.Scenes.LoadAsync(scene, additive: true).IsRefused) return false;
         isGoingSomewhere = true;
         return true;
@@ -137,28 +138,26 @@ public sealed partial class PhotonInit
         ev?.Find("btn_event")?.GameObject.GetComponent<Button>()?.OnClick.AddListener(PressEvent);
     }
 
-    /// <summary>Adds the shop, boss-box, gold-shop and mail buttons to the menu and fills the event panel.</summary>
+    /// <summary>Adds the shop, boss-box, gold-shop and mail buttons to the menu and fills the event panel, a modal
+    /// window that its close button and Escape close.</summary>
     internal static void BuildShopButtons(UiElement root, UiElement menu)
     {
         var res = menu.GameObject.World.Resources;
-        var shop = menu.Button("btn_shop", sprite: res.LoadSprite("Textures/Box/b20"), size: new Vector2(110, 110), anchor: Anchor.BottomLeft, position: new Vector2(16, 530));
-        shop.Text("label", "SHOP", 22, Anchor.BottomCenter, new Vector2(110, 30), new Vector2(0, -14), Color.White);
-        shop.Image("newSign", null, Anchor.TopRight, new Vector2(26, 26), new Vector2(-4, -4), new Color(1f, 0.2f, 0.2f), raycastTarget: false).Active(false);
-        var boss = menu.Button("btn_bossBox", sprite: res.LoadSprite("Textures/Box/m00"), size: new Vector2(110, 110), anchor: Anchor.BottomLeft, position: new Vector2(16, 660));
-        boss.Text("label", "BOSS", 22, Anchor.BottomCenter, new Vector2(110, 30), new Vector2(0, -14), Color.White);
-        var gold = menu.Button("btn_getGold", sprite: res.LoadSprite("Textures/Etc/Cashshop_icon_gold3"), size: new Vector2(110, 110), anchor: Anchor.BottomRight, position: new Vector2(-16, 530));
-        gold.Text("label", "GOLD", 22, Anchor.BottomCenter, new Vector2(110, 30), new Vector2(0, -14), Color.White);
-        menu.Button("btn_mail", size: new Vector2(90, 70), anchor: Anchor.TopLeft, position: new Vector2(60, -180), label: "MAIL", fontSize: 22, color: new Color(0.62f, 0.66f, 0.72f));
+        var shop = UiSkin.IconButton(menu, "btn_shop", res.LoadSprite("Textures/Box/b20"), "SHOP", Anchor.BottomLeft, new Vector2(110, 110), new Vector2(16, 530));
+        UiSkin.Sign(shop, "newSign", "!", UiSkin.SignRed, Anchor.TopRight, new Vector2(34, 34), new Vector2(-6, -6)).Active(false);
+        UiSkin.IconButton(menu, "btn_bossBox", res.LoadSprite("Textures/Box/m00"), "BOSS", Anchor.BottomLeft, new Vector2(110, 110), new Vector2(16, 660));
+        UiSkin.IconButton(menu, "btn_getGold", res.LoadSprite("Textures/Etc/Cashshop_icon_gold3"), "GOLD", Anchor.BottomRight, new Vector2(110, 110), new Vector2(-16, 530));
+        UiSkin.IconButton(menu, "btn_mail", res.LoadSprite("Textures/Skin/icon_mail"), "MAIL", Anchor.TopLeft, new Vector2(84, 84), new Vector2(62, -164));
 
         var ev = root.Find("panel_event");
-        ev.Text("txt_title", "", 40, Anchor.TopCenter, new Vector2(580, 80), new Vector2(0, -60), new Color(1f, 0.72f, 0.1f));
-        var how = ev.Text("txt_how", "", 28, Anchor.Center, new Vector2(560, 520), new Vector2(0, 40), alignment: TextAnchor.UpperLeft);
+        UiSkin.Label(ev, "txt_title", "", 44, Anchor.TopCenter, new Vector2(480, 80), new Vector2(0, -64), UiSkin.Gold);
+        UiSkin.Picture(ev, "picture", "icon_mail", Anchor.TopCenter, new Vector2(130, 130), new Vector2(0, -180));
+        var how = UiSkin.Label(ev, "txt_how", "", 26, Anchor.Center, new Vector2(540, 300), new Vector2(0, -30), alignment: TextAnchor.UpperLeft);
         how.Get<Text>().Wrap = true;
-        ev.Text("txt_term", "", 24, Anchor.BottomCenter, new Vector2(560, 60), new Vector2(0, 190), new Color(0.62f, 0.66f, 0.72f));
-        ev.Button("btn_event", sprite: res.LoadSprite("Textures/Buttons/btn_general"), anchor: Anchor.BottomCenter, size: new Vector2(300, 90),
-            position: new Vector2(0, 80), label: "GO", fontSize: 32);
-        ev.Button("btn_exit", size: new Vector2(60, 60), anchor: Anchor.TopLeft, position: new Vector2(52, -40), label: "X", fontSize: 30,
-            color: new Color(0.62f, 0.66f, 0.72f));
+        UiSkin.Label(ev, "txt_term", "", 26, Anchor.BottomCenter, new Vector2(540, 70), new Vector2(0, 196), UiSkin.Steel).Get<Text>().Wrap = true;
+        UiSkin.Button(ev, "btn_event", "GO", SkinButton.Yellow, Anchor.BottomCenter, new Vector2(300, 100), new Vector2(0, 90), 40);
+        UiSkin.CloseButton(ev, "btn_exit", Anchor.TopLeft, new Vector2(52, -40));
+        ev.AsDialog("btn_exit");
     }
 
     private static void SetText(Transform parent, string path, string value)

@@ -154,7 +154,10 @@ public sealed partial class GameMgr
         var camera = World.MainCamera;
         if (camera == null) return;
         int w = Input.ScreenWidth, h = Input.ScreenHeight;
-        var corner = camera.ScreenToWorldPoint(new Vector3(w, h, 31f));
+        if (w <= 0) return;
+        // Measured at the flight height the indicator stands at, from the camera: at a fixed depth of 31 a camera
+        // lower than 34 would put the indicator at or past the window's edge.
+        var corner = camera.ScreenToWorldPoint(new Vector3(w, h, camera.Height - ArenaBounds.FlightHeight)) - camera.Transform.Position;
         hAreaX = corner.X * (h / w < 2 ? 0.82f : 0.80f);
         hAreaY = corner.Z * 0.84f;
     }

@@ -20,6 +20,7 @@ public static class NetBattleScene
         // The room's join and leave lines rise from below the screen's lower edge.
         var log = UiSkin.Label(canvas, "txtLogMsg", "", 26f, Anchor.Center, new Vector2(680f, 90f), new Vector2(0f, GameMgr.LogRest));
 
+        NetMonsterTemplates.BossIndicator(scene, scene.World.Resources);
         var go = scene.CreateObject("GameMgr");
         go.AddComponent<NetworkView>().viewID = RoomRules.DirectorViewId;
         go.AddComponent<AudioSource>();

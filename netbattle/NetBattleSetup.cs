@@ -13,5 +13,6 @@ public static class NetBattleSetup
     {
         world.Scenes.Register(NetBattleScene.Name, NetBattleScene.Build);
         FighterTemplates.RegisterNetworked(world, TemplatePrefix);
+        NetMonsterTemplates.Register(world, TemplatePrefix);
     }
 }

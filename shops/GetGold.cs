@@ -204,7 +204,7 @@ public sealed class GetGold : Component
         else if (slot >= 2)
         {
             FighterLooks.Show(item, "goldImg", true);
-            FighterLooks.SetSprite(item, "Image (1)", res.LoadSprite("Textures/Buttons/btn_general"));
+            FighterLooks.SetSprite(item, "Image (1)", UiSkin.ButtonSprite(World, SkinButton.Green));
             FighterLooks.SetText(item, "price", NumberText.Grouped(tables.cardPrice[dayIdx, slot, 1]));
         }
 
@@ -218,6 +218,7 @@ public sealed class GetGold : Component
         if (slot >= 2)
         {
             FighterLooks.Show(item, "goldImg", false);
+            FighterLooks.SetSprite(item, "Image (1)", UiSkin.ButtonSprite(World, SkinButton.Grey));
             FighterLooks.SetText(item, "price", "SOLD OUT");
         }
         else FighterLooks.Tint(item, "Image (1)", Grey);
@@ -290,6 +291,8 @@ public sealed class GetGold : Component
         FighterLooks.SetSprite(w, "ftrImg", res.LoadSprite("Textures/Fighters/ftr" + id));
         FighterLooks.SetSprite(w, "fClass", res.LoadSprite("Textures/Class/c" + c));
         FighterLooks.SetText(w, "confirmMsg", tables.titleText[9, PhotonInit.countryCode]);
+        FighterLooks.SetText(w, "btn_yes/Text", tables.str_yes[PhotonInit.countryCode]);
+        FighterLooks.SetText(w, "btn_no/Text", tables.str_no[PhotonInit.countryCode]);
         FighterLooks.SetText(w, "card_qty", "x" + q);
         FighterLooks.SetText(w, "gold_qty", NumberText.Grouped(tables.cardPrice[dayIdx, slot, 1]));
         DrawWindowGauge(w, c, level, cards);

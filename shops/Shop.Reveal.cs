@@ -512,12 +512,24 @@ public sealed partial class Shop
     public static void HammerScrew(Transform? visor)
     {
         if (visor == null) return;
-        var rect = visor.GameObject.GetComponent<RectTransform>();
-        float w = rect is { Rect.Width: > 0f } ? rect.Rect.Width / 2 : DrawList.ReferenceWidth / 2;
-        float v = rect is { Rect.Height: > 0f } ? rect.Rect.Height / 2 : DrawList.ReferenceHeight / 2;
+        var size = SizeOf(visor);
+        float w = size.X / 2, v = size.Y / 2;
         FighterLooks.Place(visor, "screwTL", new Vector2(30 - w, v - 30));
         FighterLooks.Place(visor, "screwTR", new Vector2(w - 30, v - 30));
         FighterLooks.Place(visor, "screwBR", new Vector2(w - 30, 30 - v));
         FighterLooks.Place(visor, "screwBL", new Vector2(30 - w, 30 - v));
+    }
+
+    // The size a rect takes on the canvas, also before its first layout (a panel opened this frame): from its anchors
+    // and size delta up to the canvas.
+    private static Vector2 SizeOf(Transform t)
+    {
+        var rect = t.GameObject.GetComponent<RectTransform>();
+        if (rect == null) return new Vector2(DrawList.ReferenceWidth, DrawList.ReferenceHeight);
+        if (rect.Rect.Width > 0f) return new Vector2(rect.Rect.Width, rect.Rect.Height);
+        var parent = t.Parent != null && t.Parent.GameObject.GetComponent<Canvas>() == null
+            ? SizeOf(t.Parent)
+            : new Vector2(DrawList.ReferenceWidth, DrawList.ReferenceHeight);
+        return parent * (rect.AnchorMax - rect.AnchorMin) + rect.SizeDelta;
     }
 }

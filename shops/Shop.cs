@@ -198,7 +198,7 @@ public sealed partial class Shop : Component
     /// <summary>The box 0 button's face: its price when <paramref name="is1st"/>, else the watch-a-video face.</summary>
     public void Set1stBtn(bool is1st)
     {
-        if (img_1stBtn != null) img_1stBtn.Sprite = World.Resources.LoadSprite(is1st ? "Textures/Buttons/btn_general" : "Textures/Buttons/btn_watchAd");
+        if (img_1stBtn != null) img_1stBtn.Sprite = is1st ? UiSkin.TagSprite(World) : World.Resources.LoadSprite("Textures/Buttons/btn_watchAd");
         gem_1stBtn?.SetActive(is1st);
         txt_1stBtn?.SetActive(is1st);
     }
@@ -350,7 +350,7 @@ public sealed partial class Shop : Component
         if (icon != null)
         {
             icon.Sprite = World.Resources.LoadSprite(idx < 2 ? "Textures/Etc/Cashshop_icon_gold1" : "Textures/Etc/Cashshop_icon_diamon1");
-            if (idx < 2) FighterLooks.Place(button, "Image", new Vector2(idx == 0 ? -58 : -70, 0));
+            if (idx < 2) FighterLooks.Place(button, "Image", new Vector2(idx == 0 ? -58 : -70, 4));
         }
         FighterLooks.SetText(button, "Text", NumberText.Grouped(cardValue[idx, 0]));
     }

@@ -6,7 +6,7 @@ namespace AeroAces.Shops;
 /// <summary>
 /// Builds the card shop scene: one canvas over the lobby's with the box list, the confirm window, the message
 /// panel, the reveal panel, the summary and the summary card template, and the controller. All placement of the
-/// card shop's screens lives here.
+/// card shop's screens lives here; the look is the lobby's skin (<see cref="UiSkin"/>).
 /// </summary>
 public static class ShopScene
 {
@@ -16,17 +16,17 @@ public static class ShopScene
     /// <summary>Over the lobby's canvas.</summary>
     public const int SortingOrder = 10;
 
-    internal static readonly Color Backdrop = new(0.04f, 0.07f, 0.14f, 1f);
-    internal static readonly Color Band = new(0.1f, 0.16f, 0.3f, 1f);
-    internal static readonly Color Frame = new(0.16f, 0.24f, 0.42f, 1f);
-    internal static readonly Color Accent = new(1f, 0.72f, 0.1f, 1f);
-    internal static readonly Color Light = new(0.85f, 0.9f, 1f, 1f);
-    internal static readonly Color Gain = new(0.45f, 1f, 0.45f, 1f);
-    internal static readonly Color Steel = new(0.62f, 0.66f, 0.72f, 1f);
-    internal static readonly Color Dim = new(0f, 0f, 0f, 0.72f);
+    internal static readonly Color Night = new(0.05f, 0.08f, 0.16f, 1f);
+    internal static readonly Color Light = UiSkin.Paper;
+    internal static readonly Color Accent = UiSkin.Gold;
+    internal static readonly Color Steel = UiSkin.Steel;
+    internal static readonly Color Gain = UiSkin.SignGreen;
 
     /// <summary>Top of the lobby's counter bar that stays in sight above the shop.</summary>
     internal const float TopInset = 120f;
+
+    /// <summary>How far the backdrop reaches below the canvas, for windows taller than it.</summary>
+    private const float BelowCanvas = 2000f;
 
     /// <summary>Registers the card shop under its scene name.</summary>
     public static void Register(World world) => world.Scenes.Register(Shop.SceneName, Build);
@@ -47,13 +47,12 @@ public static class ShopScene
         var ui = UiBuilder.Canvas(scene, CanvasName, SortingOrder);
         // Clear but hit: the lobby's counters stay in sight while nothing of the lobby takes the pointer.
         ui.Image("blocker", null, Anchor.Stretch, color: Color.Clear);
-        ui.Image("bg", null, Anchor.Stretch, new Vector2(0, -TopInset), new Vector2(0, -TopInset / 2), Backdrop);
+        Backdrop(ui, "bg", TopInset);
         BoxList(ui, res);
-        ui.Button("btn_back", size: new Vector2(110, 70), anchor: Anchor.TopLeft, position: new Vector2(20, -TopInset - 14),
-            label: "<", fontSize: 44, color: Accent);
+        BackButton(ui);
         Confirm(ui, res);
         RevealPanel(ui, res);
-        Summary(ui, res);
+        Summary(ui);
         Message(ui, res);
         var templates = ui.Panel("templates").Active(false);
         SummaryCard(templates, res);
@@ -63,58 +62,69 @@ public static class ShopScene
         ctl.AddComponent<Shop>();
     }
 
+    /// <summary>The shop's backdrop under the lobby's counter bar: across the whole width of the window and down past
+    /// the canvas, so wide and tall windows show no lobby around the shop.</summary>
+    internal static UiElement Backdrop(UiElement parent, string name, float top)
+    {
+        var bg = parent.Image(name, null, Anchor.Stretch, new Vector2(0, -top + BelowCanvas), new Vector2(0, -(top + BelowCanvas) / 2), Night);
+        bg.Get<Image>().SpanWindowWidth = true;
+        return bg;
+    }
+
+    /// <summary>The back button at the top left, under the counter bar.</summary>
+    internal static void BackButton(UiElement ui) =>
+        UiSkin.Button(ui, "btn_back", "<", SkinButton.Blue, Anchor.TopLeft, new Vector2(104, 74), new Vector2(20, -TopInset - 12), 44);
+
     private static void BoxList(UiElement ui, ResourceStore res)
     {
         var list = ui.Panel("panel_gacha", Anchor.Center, new Vector2(720, 1040), new Vector2(0, -60));
-        var button = res.LoadSprite("Textures/Buttons/btn_general");
         for (int i = 0; i < 5; i++)
         {
             // Two boxes on the first row, three below: the gold boxes, then the diamond boxes.
             bool top = i < 2;
-            var at = top ? new Vector2(-170 + 340 * i, 250) : new Vector2(-230 + 230 * (i - 2), -190);
-            var size = top ? new Vector2(320, 420) : new Vector2(220, 400);
-            var box = list.Image("box" + i, null, Anchor.Center, size, at, Frame);
-            box.GameObject.AddComponent<Button>();
-            box.Image("inner", null, Anchor.Stretch, new Vector2(-8, -8), color: Band, raycastTarget: false);
-            box.Text("title", "", top ? 28 : 22, Anchor.TopStretch, new Vector2(-12, 60), new Vector2(0, -34), Light);
-            float pic = top ? 240 : 180;
-            box.Image("img_box", res.LoadSprite("Textures/Box/b" + i + "0"), Anchor.Center, new Vector2(pic, pic), new Vector2(0, 10), raycastTarget: false);
-            var price = box.Image(i == 0 ? "img_golds" : "price", button, Anchor.BottomCenter, new Vector2(size.X - 30, 70), new Vector2(0, 44), raycastTarget: false);
-            price.Image("Image", res.LoadSprite(i < 2 ? "Textures/Etc/Cashshop_icon_gold1" : "Textures/Etc/Cashshop_icon_diamon1"), Anchor.MiddleLeft,
-                new Vector2(46, 46), new Vector2(34, 0), raycastTarget: false);
-            price.Text("Text", "", 28, Anchor.Stretch, new Vector2(-60, 0), new Vector2(24, 0), Color.White);
+            // The top row stays clear of the back button also when the list sits 60 higher (other screen types).
+            var at = top ? new Vector2(-172 + 344 * i, 220) : new Vector2(-232 + 232 * (i - 2), -200);
+            var size = top ? new Vector2(330, 400) : new Vector2(224, 380);
+            var box = UiSkin.Plate(list, "box" + i, Anchor.Center, size, at);
+            // Box names run to two lines in some languages.
+            UiSkin.Label(box, "title", "", top ? 30 : 24, Anchor.TopStretch, new Vector2(-28, 76), new Vector2(0, -52));
+            float pic = top ? 220 : 170;
+            box.Image("img_box", res.LoadSprite("Textures/Box/b" + i + "0"), Anchor.Center, new Vector2(pic, pic), new Vector2(0, top ? 14 : 10), raycastTarget: false);
+            UiSkin.PriceTag(box, i == 0 ? "img_golds" : "price", i < 2 ? "Textures/Etc/Cashshop_icon_gold1" : "Textures/Etc/Cashshop_icon_diamon1",
+                Anchor.BottomCenter, new Vector2(size.X - 36, 70), new Vector2(0, 56), top ? 32 : 28);
         }
     }
 
     private static void Confirm(UiElement ui, ResourceStore res)
     {
-        var p = Modal(ui, "panel_confirm", new Vector2(640, 820), out var w);
-        w.Text("title", "", 36, Anchor.TopCenter, new Vector2(560, 70), new Vector2(0, -50), Accent);
-        var box = w.Image("img_box", null, Anchor.Center, new Vector2(280, 280), new Vector2(0, 190), raycastTarget: false);
-        box.Image("blueRay", null, Anchor.Stretch, new Vector2(60, 60), color: Color.Clear, raycastTarget: false).GameObject.Transform.SetAsFirstSibling();
-        w.Text("Text3", "", 26, Anchor.Center, new Vector2(560, 44), new Vector2(0, 20), Steel, TextAnchor.MiddleLeft);
-        Line(w, res, "Textures/Etc/Cashshop_icon_gold1", "qty_gold", -30);
-        Line(w, res, "Textures/Etc/ftrCard_Back_0", "qty_card", -80);
-        Line(w, res, "Textures/Etc/ftrCard_Back_1", "qty_0", -130);
-        Line(w, res, "Textures/Etc/ftrCard_Back_2", "qty_1", -180);
-        var ok = w.Button("btn_confirm", sprite: res.LoadSprite("Textures/Buttons/btn_general"), anchor: Anchor.BottomCenter,
-            size: new Vector2(300, 96), position: new Vector2(0, 70));
-        ok.Image("Image", res.LoadSprite("Textures/Etc/Cashshop_icon_gold1"), Anchor.Center, new Vector2(48, 48), new Vector2(-58, 0), raycastTarget: false);
-        ok.Text("Text", "", 34, Anchor.Center, new Vector2(180, 60), new Vector2(60, 0), Color.White, TextAnchor.MiddleLeft);
-        w.Button("btn_exit", size: new Vector2(60, 60), anchor: Anchor.TopRight, position: new Vector2(-20, -20), label: "X", fontSize: 30, color: Steel);
-        _ = p;
+        var w = Modal(ui, "panel_confirm", new Vector2(640, 840), out var panel);
+        UiSkin.Label(w, "title", "", 40, Anchor.TopCenter, new Vector2(500, 70), new Vector2(0, -58), UiSkin.Gold);
+        var box = w.Image("img_box", null, Anchor.Center, new Vector2(260, 260), new Vector2(0, 176), raycastTarget: false);
+        box.Image("blueRay", null, Anchor.Stretch, new Vector2(80, 80), color: Color.Clear, raycastTarget: false).GameObject.Transform.SetAsFirstSibling();
+        // What the box holds, in a dark list under its picture.
+        UiSkin.Well(w, "contents", Anchor.Center, new Vector2(540, 290), new Vector2(0, -98));
+        UiSkin.Label(w, "Text3", "", 28, Anchor.Center, new Vector2(500, 44), new Vector2(0, 12), Steel, TextAnchor.MiddleLeft);
+        Line(w, res, "Textures/Etc/Cashshop_icon_gold1", "qty_gold", -40);
+        Line(w, res, "Textures/Etc/ftrCard_Back_0", "qty_card", -92);
+        Line(w, res, "Textures/Etc/ftrCard_Back_1", "qty_0", -144);
+        Line(w, res, "Textures/Etc/ftrCard_Back_2", "qty_1", -196);
+        var ok = UiSkin.Button(w, "btn_confirm", "", SkinButton.Green, Anchor.BottomCenter, new Vector2(320, 100), new Vector2(0, 56), 38);
+        ok.Image("Image", res.LoadSprite("Textures/Etc/Cashshop_icon_gold1"), Anchor.Center, new Vector2(50, 50), new Vector2(-58, 4), raycastTarget: false);
+        ok.Find("Text").Place(Anchor.Center, new Vector2(180, 64), new Vector2(60, 4));
+        ok.Find("Text").Get<Text>().Alignment = TextAnchor.MiddleLeft;
+        UiSkin.CloseButton(w, "btn_exit", Anchor.TopRight, new Vector2(-44, -44));
+        panel.AsDialog("window/btn_exit");
     }
 
     private static void Line(UiElement w, ResourceStore res, string icon, string name, float y)
     {
-        w.Image(name + "Icon", res.LoadSprite(icon), Anchor.Center, new Vector2(40, 48), new Vector2(-180, y), raycastTarget: false);
-        w.Text(name, "", 30, Anchor.Center, new Vector2(320, 50), new Vector2(20, y), Light, TextAnchor.MiddleLeft);
+        w.Image(name + "Icon", res.LoadSprite(icon), Anchor.Center, new Vector2(40, 48), new Vector2(-190, y), raycastTarget: false);
+        UiSkin.Label(w, name, "", 32, Anchor.Center, new Vector2(320, 50), new Vector2(10, y), Light, TextAnchor.MiddleLeft);
     }
 
     private static void RevealPanel(UiElement ui, ResourceStore res)
     {
-        var p = ui.Image("panel_card", null, Anchor.Stretch, new Vector2(0, -TopInset), new Vector2(0, -TopInset / 2), Backdrop).Active(false);
-        Visor(p);
+        var p = FullPanel(ui, "panel_card");
         p.Image("img_ftrCard", res.LoadSprite("Textures/Etc/ftrCard_Back_0"), Anchor.Center, new Vector2(320, 460), new Vector2(-170, 260), raycastTarget: false);
 
         var slide = p.Panel("section_card2");
@@ -122,33 +132,33 @@ public static class ShopScene
 
         var card = p.Panel("section_card");
         FighterParts(card, 260, small: false);
-        card.Text("cardQty", "", 40, Anchor.Center, new Vector2(280, 60), new Vector2(-170, 70), Light);
-        card.Text("ftrLevel", "", 34, Anchor.Center, new Vector2(280, 50), new Vector2(180, 330), Accent, TextAnchor.MiddleLeft);
-        Logo(card, "newSign", "NEW", new Vector2(-280, 470), new Vector2(100, 44), new Color(1f, 0.3f, 0.25f));
-        Logo(card, "txt_UP", "UP", new Vector2(-60, 470), new Vector2(80, 44), Gain);
+        UiSkin.Label(card, "cardQty", "", 44, Anchor.Center, new Vector2(280, 60), new Vector2(-170, 70), Color.White);
+        UiSkin.Label(card, "ftrLevel", "", 36, Anchor.Center, new Vector2(280, 50), new Vector2(180, 330), Accent, TextAnchor.MiddleLeft);
+        UiSkin.Sign(card, "newSign", "NEW", UiSkin.SignRed, Anchor.Center, new Vector2(110, 48), new Vector2(-280, 470));
+        UiSkin.Sign(card, "txt_UP", "UP", UiSkin.SignGreen, Anchor.Center, new Vector2(90, 48), new Vector2(-60, 470));
         var gaugeArt = res.LoadSprite("Textures/Etc/blueGauge");
-        card.Image("cardBarFrame", null, Anchor.Center, new Vector2(286, 42), new Vector2(180, 260), Color.Black, raycastTarget: false);
-        card.Image("cardBar", gaugeArt, Anchor.Center, new Vector2(280, 36), new Vector2(180, 260), type: ImageType.Filled, raycastTarget: false)
-            .Text("Text", "", 24, color: Color.White);
+        UiSkin.Well(card, "cardBarFrame", Anchor.Center, new Vector2(296, 48), new Vector2(180, 260));
+        var bar = card.Image("cardBar", gaugeArt, Anchor.Center, new Vector2(280, 34), new Vector2(180, 260), type: ImageType.Filled, raycastTarget: false);
+        UiSkin.Label(bar, "Text", "", 24, color: Color.White);
         card.Image("maxLogo", res.LoadSprite("Textures/Etc/Hangar_gauge_max"), Anchor.Center, new Vector2(280, 36), new Vector2(4000, 200), raycastTarget: false);
 
         var gold = p.Panel("section_gold").Active(false);
         gold.Image("img_ftr", null, Anchor.Center, new Vector2(220, 220), new Vector2(-170, 286), raycastTarget: false);
-        gold.Text("ftrName", "", 48, Anchor.Center, new Vector2(300, 70), new Vector2(180, 420), Accent, TextAnchor.MiddleLeft);
+        UiSkin.Label(gold, "ftrName", "", 48, Anchor.Center, new Vector2(300, 70), new Vector2(180, 420), Accent, TextAnchor.MiddleLeft);
         for (int k = 1; k <= 4; k++)
             gold.Image("price" + k, null, Anchor.Center, new Vector2(44, 60), new Vector2(70 + 48 * k, 300), raycastTarget: false);
 
         var over = p.Panel("section_over").Active(false);
-        over.Text("desc", "", 30, Anchor.Center, new Vector2(300, 44), new Vector2(180, 170), new Color(1f, 0.45f, 0.35f), TextAnchor.MiddleLeft);
+        UiSkin.Label(over, "desc", "", 30, Anchor.Center, new Vector2(300, 44), new Vector2(180, 170), new Color(1f, 0.5f, 0.4f), TextAnchor.MiddleLeft);
         over.Image("img_gold", res.LoadSprite("Textures/Etc/Cashshop_icon_gold1"), Anchor.Center, new Vector2(40, 40), new Vector2(184, 112), raycastTarget: false);
-        over.Text("overGoldQty", "", 30, Anchor.Center, new Vector2(140, 44), new Vector2(276, 112), Accent, TextAnchor.MiddleLeft);
+        UiSkin.Label(over, "overGoldQty", "", 30, Anchor.Center, new Vector2(140, 44), new Vector2(276, 112), Accent, TextAnchor.MiddleLeft);
 
         var frame = p.Panel("boxFrame", Anchor.Center, new Vector2(360, 360), new Vector2(0, -330));
         var box = frame.Image("img_box", null, Anchor.Center, new Vector2(340, 340), raycastTarget: false);
         box.Image("light", null, Anchor.Stretch, new Vector2(120, 120), color: Color.Clear, raycastTarget: false).GameObject.Transform.SetAsFirstSibling();
-        p.Image("img_cards", res.LoadSprite("Textures/Etc/cards0"), Anchor.Center, new Vector2(150, 190), new Vector2(-275, -480), raycastTarget: false)
+        p.Image("img_cards", res.LoadSprite("Textures/Etc/cards0"), Anchor.Center, new Vector2(150, 190), new Vector2(-260, -470), raycastTarget: false)
             .Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
-        p.Image("cardNo", null, Anchor.Center, new Vector2(50, 70), new Vector2(-275, -360), raycastTarget: false);
+        p.Image("cardNo", null, Anchor.Center, new Vector2(50, 70), new Vector2(-260, -350), raycastTarget: false);
     }
 
     // The picture, rotor, flares, name and class badge of a reveal section, with the picture at (-170, 286).
@@ -163,17 +173,15 @@ public static class ShopScene
         section.Image("flare1", null, Anchor.Center, size1, new Vector2(-170, 170), flare, raycastTarget: false).Active(false);
         section.Image("flare21", null, Anchor.Center, size2, new Vector2(-184, 176), flare, raycastTarget: false).Active(false);
         section.Image("flare22", null, Anchor.Center, size2, new Vector2(-158, 176), flare, raycastTarget: false).Active(false);
-        section.Text("ftrName", "", 36, Anchor.Center, new Vector2(300, 70), new Vector2(200, 420), Light, TextAnchor.MiddleLeft);
+        UiSkin.Label(section, "ftrName", "", 36, Anchor.Center, new Vector2(300, 70), new Vector2(200, 420), Light, TextAnchor.MiddleLeft);
         section.Image("fClass", null, Anchor.Center, new Vector2(50, 50), new Vector2(20, 420), raycastTarget: false);
     }
 
-    private static void Summary(UiElement ui, ResourceStore res)
+    private static void Summary(UiElement ui)
     {
-        var p = ui.Image("panel_all", null, Anchor.Stretch, new Vector2(0, -TopInset), new Vector2(0, -TopInset / 2), Backdrop).Active(false);
-        Visor(p);
+        var p = FullPanel(ui, "panel_all");
         p.Image("Img_box", null, Anchor.Center, new Vector2(300, 300), new Vector2(0, 260), raycastTarget: false);
-        p.Text("hint", "TAP", 28, Anchor.BottomCenter, new Vector2(300, 50), new Vector2(0, 80), Steel);
-        _ = res;
+        UiSkin.Label(p, "hint", "TAP", 30, Anchor.BottomCenter, new Vector2(300, 50), new Vector2(0, 80), Steel);
     }
 
     private static void SummaryCard(UiElement templates, ResourceStore res)
@@ -186,46 +194,51 @@ public static class ShopScene
         card.Image("flare21", null, Anchor.Center, new Vector2(28, 44), new Vector2(-9, -50), flare, raycastTarget: false).Active(false);
         card.Image("flare22", null, Anchor.Center, new Vector2(28, 44), new Vector2(8, -50), flare, raycastTarget: false).Active(false);
         card.Image("fClass", null, Anchor.Center, new Vector2(36, 36), new Vector2(-58, 98), raycastTarget: false);
-        card.Text("Text", "", 30, Anchor.BottomCenter, new Vector2(160, 44), new Vector2(0, 28), Color.White);
+        UiSkin.Label(card, "Text", "", 32, Anchor.BottomCenter, new Vector2(160, 44), new Vector2(0, 28), Color.White);
     }
 
-    /// <summary>The message panel of both shops; the gold shop's also has the video picture "ftrImg2".</summary>
+    /// <summary>The message panel of both shops; the gold shop's also has the video picture "ftrImg2". OK answers it,
+    /// Escape too.</summary>
     internal static void Message(UiElement ui, ResourceStore res, bool withNotice = false)
     {
-        Modal(ui, "panel_message", new Vector2(600, 520), out var w);
-        w.Image("title", null, Anchor.TopCenter, new Vector2(540, 70), new Vector2(0, -55), Accent, raycastTarget: false)
-         .Text("Text", "", 34, color: Color.Black);
+        var w = Modal(ui, "panel_message", new Vector2(620, 560), out var panel);
+        UiSkin.Title(w);
         w.Image("ftrImg1", null, Anchor.Center, new Vector2(120, 120), new Vector2(0, 90), raycastTarget: false);
         if (withNotice)
             w.Image("ftrImg2", res.LoadSprite("Textures/Buttons/btn_watchAd"), Anchor.Center, new Vector2(160, 100), new Vector2(0, 90), raycastTarget: false).Active(false);
-        var msg = w.Text("confirmMsg", "", 28, Anchor.Center, new Vector2(520, 130), new Vector2(0, -50), Light);
-        msg.Get<Text>().Wrap = true;
-        w.Button("btn_ok", sprite: res.LoadSprite("Textures/Buttons/btn_general"), anchor: Anchor.BottomCenter,
-            size: new Vector2(220, 80), position: new Vector2(0, 60), label: "OK", fontSize: 32);
+        UiSkin.Label(w, "confirmMsg", "", 28, Anchor.Center, new Vector2(520, 150), new Vector2(0, -50), Light).Get<Text>().Wrap = true;
+        UiSkin.Button(w, "btn_ok", "OK", SkinButton.Green, Anchor.BottomCenter, new Vector2(240, 96), new Vector2(0, 54), 36);
+        panel.AsDialog("window/btn_ok");
     }
 
     /// <summary>
-    /// A hidden modal: a full-screen dim that takes the pointer (nothing beneath can be pressed) holding an opaque
-    /// framed window. The window's children are placed in the window; <paramref name="window"/> is it.
+    /// A hidden modal window: a clear full-screen panel <paramref name="name"/> marked as a dialog (the UI dims the
+    /// window under it and keeps pointer and keys from everything else) holding the opaque framed "window", which is
+    /// returned; <paramref name="panel"/> is the outer panel, on which the caller names the button Escape presses
+    /// (<c>panel.AsDialog("window/btn_no")</c>) once it exists.
     /// </summary>
-    internal static UiElement Modal(UiElement ui, string name, Vector2 size, out UiElement window)
+    internal static UiElement Modal(UiElement ui, string name, Vector2 size, out UiElement panel)
     {
-        var dim = ui.Image(name, null, Anchor.Stretch, color: Dim).Active(false);
-        window = dim.Image("window", null, Anchor.Center, size, color: Frame);
-        window.Image("inner", null, Anchor.Stretch, new Vector2(-12, -12), color: Band, raycastTarget: false);
-        return dim;
+        panel = ui.Panel(name).Active(false);
+        panel.AsDialog();
+        return UiSkin.Panel(panel, "window", Anchor.Center, size);
+    }
+
+    // A full-screen panel of the reveal under the counter bar: the backdrop, and the skin's frame with its four screws.
+    private static UiElement FullPanel(UiElement ui, string name)
+    {
+        var p = ui.Panel(name, Anchor.Stretch, new Vector2(0, -TopInset), new Vector2(0, -TopInset / 2)).Active(false);
+        Backdrop(p, "bg", 0f);
+        Visor(p);
+        return p;
     }
 
     /// <summary>A frame of the full-screen panels with its four screws.</summary>
     internal static void Visor(UiElement panel)
     {
-        var visor = panel.Image("visor", null, Anchor.Stretch, new Vector2(-24, -24), color: Frame, raycastTarget: false);
-        visor.Image("inner", null, Anchor.Stretch, new Vector2(-20, -20), color: Band, raycastTarget: false);
+        var visor = UiSkin.Panel(panel, "visor", Anchor.Stretch, new Vector2(-24, -24));
+        visor.Get<Image>().RaycastTarget = false;
         foreach (var screw in new[] { "screwTL", "screwTR", "screwBR", "screwBL" })
-            visor.Image(screw, null, Anchor.Center, new Vector2(22, 22), color: Steel, raycastTarget: false)
-                 .Image("slot", null, Anchor.Center, new Vector2(16, 4), color: Frame, raycastTarget: false);
+            UiSkin.Picture(visor, screw, "screw", Anchor.Center, new Vector2(28, 28));
     }
-
-    internal static void Logo(UiElement parent, string name, string label, Vector2 at, Vector2 size, Color color) =>
-        parent.Image(name, null, Anchor.Center, size, at, color, raycastTarget: false).Text("Text", label, size.Y * 0.65f, color: Color.Black);
 }

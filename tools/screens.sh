@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Screenshots of every screen and dialog, put together on one contact sheet: docs/screenshots/screens.png.
 #   bash tools/screens.sh [--out FILE] [--keep DIR]
-# Each shot runs the game once (its own settings folder, its own embedded data server) under an X server: the
+# Each shot runs the game once (its own settings folder, its own embedded data server and records) under an X server: the
 # one in DISPLAY, else an Xvfb of its own. Needs ImageMagick's montage (installed through apt-get when root).
 # A new screen is one line in SHOTS: scene, language, window size, frames before the shot.
 set -euo pipefail
@@ -27,6 +27,16 @@ SHOTS=(
   "devLobbyInvite     th 540x960   200"
   "devLobbyInviteReward en 540x960 200"
   "devLobbyShopBadge  en 540x960   200"
+  "devSettings        en 540x960   200"
+  "devSettings        ko 540x960   200"
+  "devPlayerInfo      en 540x960   200"
+  "devPlayerInfo      th 540x960   200"
+  "devResults         en 540x960   200"
+  "devRateUs          en 540x960   200"
+  "devRateUs          ko 540x960   200"
+  "devRewardCard      en 540x960   200"
+  "devSocialLogin     en 540x960   200"
+  "devLeaderboards    th 540x960   200"
   "scBattle2          en 540x960   200"
   "scBattle2          ko 540x960   200"
   "devBattleExit      en 540x960   200"
@@ -42,6 +52,23 @@ SHOTS=(
   "devHangarGold      ko 540x960   200"
   "devHangarUpgrade   en 540x960   200"
   "devHangarUpgrade   ko 540x960   200"
+  "devShopList        en 540x960   300"
+  "devShopList        th 540x960   300"
+  "devShopConfirm     en 540x960   300"
+  "devShopConfirm     ko 540x960   300"
+  "devShopCard        en 540x960   300"
+  "devShopSummary     en 540x960   300"
+  "devShopBoss        en 540x960   300"
+  "devGoldWeekday     en 540x960   300"
+  "devGoldWeekday     vi 540x960   300"
+  "devGoldSunday      en 540x960   300"
+  "devGoldConfirm     en 540x960   300"
+  "devGoldPackConfirm en 540x960   300"
+  "devGoldPackConfirm th 540x960   300"
+  "devShopShort       es 540x960   300"
+  "devGoldNotice      en 540x960   300"
+  "devLobbyEvent      en 540x960   300"
+  "devLobbyEvent      ko 540x960   300"
   "devHangarOffline   en 540x960   200"
   "scLobby            en 1400x700  200"
   "scLobby            en 480x1500  200"
@@ -50,6 +77,8 @@ SHOTS=(
   "scBattle2          en 480x1500  200"
   "devHangar          en 1400x700  200"
   "devHangar          en 480x1500  200"
+  "devShopList        en 1400x700  300"
+  "devGoldWeekday     en 480x1500  300"
 )
 
 out=docs/screenshots/screens.png
@@ -85,7 +114,9 @@ host=platform/Host/bin/Release/net10.0/AeroAces
 shoot() {
   local n=$1 scene=$2 lang=$3 size=$4 frames=$5
   local png="$tmp/$(printf '%02d' "$n")-$scene-$lang-$size.png"
-  if ! "$host" --scene "$scene" --lang "$lang" --size "$size" --settings-dir "$tmp/settings-$n" \
+  # Its own records too (the embedded server keeps them under XDG_DATA_HOME): a shot neither reads nor changes the
+  # player's account.
+  if ! XDG_DATA_HOME="$tmp/data-$n" "$host" --scene "$scene" --lang "$lang" --size "$size" --settings-dir "$tmp/settings-$n" \
       --screenshot "$png" --after-frames "$frames" >"$tmp/log-$n.txt" 2>&1; then
     echo "shot $scene $lang $size failed:" >&2
     tail -n 5 "$tmp/log-$n.txt" >&2

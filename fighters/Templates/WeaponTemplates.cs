@@ -87,7 +87,7 @@ public static class WeaponTemplates
     }
 
     /// <summary>A trigger on the projectile layer with a flat picture pointing along +z.</summary>
-    private static void Projectile(World world, GameObject root, string tag, Texture? texture, float width, Color tint, float radius)
+    internal static void Projectile(World world, GameObject root, string tag, Texture? texture, float width, Color tint, float radius)
     {
         root.Tag = tag;
         root.Layer = ProjectileLayer;

@@ -44,7 +44,7 @@ internal static class DailyLayout
     private static readonly Vector2 Badge = new(40, 40);
 
     private static void IconButton(UiElement menu, string name, string label, Sprite? icon, Anchor anchor, Vector2 at) =>
-        UiSkin.IconButton(menu, name, label, icon, SkinButton.Blue, anchor, new Vector2(116, 116), at, "label");
+        UiSkin.SquareButton(menu, name, label, icon, SkinButton.Blue, anchor, new Vector2(116, 116), at, "label");
 
     /// <summary>The guide character: body, face over it, and her balloon to the right.</summary>
     private static void Guide(UiElement p, ResourceStore res, float top)

@@ -29,14 +29,14 @@ internal static class ScreenLayout
     /// <summary>The settings button under the upper band's right end: a gear over its caption, wide enough for the
     /// longest caption ("Configuraciones").</summary>
     internal static void SettingsButton(UiElement upper, ResourceStore res) =>
-        UiSkin.IconButton(upper, "btn_settings", "Settings", res.LoadSprite("Textures/Skin/icon_gear"), SkinButton.Blue, Anchor.BottomRight,
+        UiSkin.SquareButton(upper, "btn_settings", "Settings", res.LoadSprite("Textures/Skin/icon_gear"), SkinButton.Blue, Anchor.BottomRight,
             new Vector2(176, 108), new Vector2(-14, -114), fontSize: 26f);
 
     /// <summary>The player button "btn_playerInfo" under the upper band: a framed plate with the photo, the name on the
     /// top line, the level and the level gauge with its figure below it.</summary>
     internal static void PlayerButton(UiElement upper)
     {
-        var player = UiSkin.PlateButton(upper, "btn_playerInfo", Anchor.BottomLeft, new Vector2(350, 100), new Vector2(166, -106));
+        var player = UiSkin.PlayerPlate(upper, "btn_playerInfo", Anchor.BottomLeft, new Vector2(350, 100), new Vector2(166, -106));
         player.Image("photo", null, Anchor.MiddleLeft, new Vector2(76, 76), new Vector2(12, 0), raycastTarget: false);
         UiSkin.PhotoFrame(player, "photoFrame", Anchor.MiddleLeft, new Vector2(88, 88), new Vector2(6, 0));
         UiSkin.Caption(player, "nickName", "", 28, Anchor.TopLeft, new Vector2(232, 40), new Vector2(104, -8), alignment: TextAnchor.MiddleLeft);

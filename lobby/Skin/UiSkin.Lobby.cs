@@ -7,12 +7,12 @@ namespace AeroAces.Lobby;
 // every language, and the round "new" badge.
 public static partial class UiSkin
 {
-    private static readonly Vector4 PlateBorder = new(28f, 28f, 28f, 28f);
+    private static readonly Vector4 PlayerPlateBorder = new(28f, 28f, 28f, 28f);
     private static readonly Vector4 PhotoBorder = new(24f, 24f, 24f, 24f);
 
-    /// <summary>A glossy square button with a picture "icon" over an outlined caption (named <paramref name="labelName"/>)
+    /// <summary>A glossy button with a picture "icon" over an outlined caption (named <paramref name="labelName"/>)
     /// along its lower edge; the caption shrinks to fit the button in every language.</summary>
-    public static UiElement IconButton(UiElement parent, string name, string label, Sprite? icon, SkinButton look, Anchor anchor,
+    public static UiElement SquareButton(UiElement parent, string name, string label, Sprite? icon, SkinButton look, Anchor anchor,
         Vector2 size, Vector2 position, string labelName = "Text", float fontSize = 22f)
     {
         var b = Button(parent, name, "", look, anchor, size, position);
@@ -35,10 +35,11 @@ public static partial class UiSkin
         return c;
     }
 
-    /// <summary>A button drawn as a dark glass plate in a thin gold rim, for one that carries a picture and lines of text.</summary>
-    public static UiElement PlateButton(UiElement parent, string name, Anchor anchor, Vector2 size, Vector2 position)
+    /// <summary>A button drawn as a dark glass plate in a thin gold rim, for one that carries a picture and lines of text
+    /// (the player's button).</summary>
+    public static UiElement PlayerPlate(UiElement parent, string name, Anchor anchor, Vector2 size, Vector2 position)
     {
-        var p = parent.Button(name, sprite: Sliced(parent, "plate", PlateBorder), anchor: anchor, size: size, position: position);
+        var p = parent.Button(name, sprite: Sliced(parent, "plate_player", PlayerPlateBorder), anchor: anchor, size: size, position: position);
         p.Get<Image>().Type = ImageType.Sliced;
         return p;
     }
@@ -81,7 +82,8 @@ public static partial class UiSkin
         return b;
     }
 
-    /// <summary>Gives a badge another part of the game made the skin's picture, at least <paramref name="size"/> across.</summary>
+    /// <summary>Gives a badge another part of the game made the skin's picture, at least <paramref name="size"/> across;
+    /// the picture carries its own mark, so a word written on the old one is hidden.</summary>
     public static void BadgeLook(UiElement badge, Vector2 size)
     {
         var image = badge.Get<Image>();
@@ -89,6 +91,7 @@ public static partial class UiSkin
         image.Color = Color.White;
         image.Type = ImageType.Simple;
         badge.Rect.SizeDelta = Vector2.Max(badge.Rect.SizeDelta, size);
+        for (int i = 0; i < badge.Transform.ChildCount; i++) badge.Transform.GetChild(i).GameObject.SetActive(false);
     }
 
     private static void FitOneLine(Text text, float fontSize)

@@ -3,17 +3,25 @@ using AeroAces.Engine;
 namespace AeroAces.Shops;
 
 /// <summary>
-/// Developer scenes that open a shop in one of its states for a look without an account: "devShopConfirm",
-/// "devShopCard", "devShopSummary", "devShopBoss", "devGoldWeekday", "devGoldSunday", "devGoldConfirm",
-/// "devGoldPackConfirm" (with <c>--scene</c>).
+/// Developer scenes that open a shop over the lobby in one of its states for a look, with a sample profile:
+/// "devShopList", "devShopConfirm", "devShopCard", "devShopSummary", "devShopBoss", "devGoldWeekday",
+/// "devGoldSunday", "devGoldConfirm", "devGoldPackConfirm", the messages "devShopShort" (not enough diamonds) and
+/// "devGoldNotice" (no video), and the lobby's event panel "devLobbyEvent" (with <c>--scene</c>).
 /// </summary>
 public static class ShopDemoScene
 {
     /// <summary>Registers the developer scenes.</summary>
     public static void Register(World world)
     {
-        foreach (var name in new[] { "devShopConfirm", "devShopCard", "devShopSummary", "devShopBoss", "devGoldWeekday", "devGoldSunday", "devGoldConfirm", "devGoldPackConfirm" })
-            world.Scenes.Register(name, scene => scene.CreateObject("driver").AddComponent<ShopDemoDriver>().demo = name);
+        foreach (var name in new[] { "devShopList", "devShopConfirm", "devShopCard", "devShopSummary", "devShopBoss", "devGoldWeekday", "devGoldSunday",
+                     "devGoldConfirm", "devGoldPackConfirm", "devShopShort", "devGoldNotice", "devLobbyEvent" })
+        {
+            world.Scenes.Register(name, scene =>
+            {
+                LobbyScene.Build(scene);
+                scene.CreateObject("driver").AddComponent<ShopDemoDriver>().demo = name;
+            });
+        }
     }
 }
 
@@ -23,10 +31,13 @@ public sealed class ShopDemoDriver : Component
     /// <summary>The demo scene's name.</summary>
     public string demo = "";
 
-    private int _frame;
+    private int _frame = -1;
 
-    protected override void OnFirstFrame()
+    // The lobby loads its account first; the sample profile then replaces it for the look, and is never saved: without
+    // the data manager no screen sends a record, so the player's own account stays as it was.
+    private void Begin()
     {
+        DataMgr.instance = null;
         // The player's language as the lobby would take it from the device.
         var a2 = PhotonInit.COUTRY_CODES.TryGetValue(World.Device.Language, out var code) ? code : "UN";
         int lang = AeroAces.Content.Language.CntyCodeOf(a2);
@@ -45,12 +56,24 @@ public sealed class ShopDemoDriver : Component
             BasicData.bossKillLevel = 90001;
             PhotonInit.dayBonus4Shop = 6;
         }
+        PhotonInit.isGoldChanged = true;
+        if (demo == "devLobbyEvent")
+        {
+            World.FindComponent<PhotonInit>()?.PressMail();
+            return;
+        }
         bool gold = demo.StartsWith("devGold", StringComparison.Ordinal);
+        PhotonInit.isGoingSomewhere = true;
         World.Scenes.LoadAsync(gold ? GetGold.SceneName : Shop.SceneName, additive: true);
     }
 
     protected override void OnFrame()
     {
+        if (_frame < 0)
+        {
+            if (!PhotonInit.isHavingUser) return;
+            Begin();
+        }
         _frame++;
         var shop = World.FindComponent<Shop>();
         var goldShop = World.FindComponent<GetGold>();
@@ -61,8 +84,14 @@ public sealed class ShopDemoDriver : Component
         }
         if (demo == "devGoldConfirm" && _frame == 10) goldShop?.PressEventItem(3);
         if (demo == "devGoldPackConfirm" && _frame == 10) goldShop?.PressCoinItem(3);
+        if (demo == "devGoldNotice" && _frame == 10) goldShop?.ShowMessage(GetGold.VideoNotReady);
         if (shop == null) return;
         if (_frame == 10 && demo is "devShopConfirm" or "devShopCard" or "devShopSummary") shop.PressBtn(3);
+        if (_frame == 10 && demo == "devShopShort")
+        {
+            PhotonInit.diaQty = 0;
+            shop.PressBtn(4);
+        }
         if (_frame == 12 && demo is "devShopCard" or "devShopSummary") shop.PressConfirm();
         if (demo == "devShopCard" && shop.ftrIdx is > 0 and < 4 && shop.isDetailShowing && !shop.isDetailStarting) shop.ShowCardDetail();
         if (demo == "devShopSummary" && _frame > 12 && shop.isDetailShowing && !shop.isDetailStarting)

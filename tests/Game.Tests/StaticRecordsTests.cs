@@ -81,6 +81,7 @@ public class StaticRecordsTests
             _ when type.IsPrimitive => Convert.ChangeType(Convert.ToDouble(before) + 1, type),
             _ when type.IsValueType => Altered(type, before!),
             _ when before != null => null,
+            _ when type.IsArray => Array.CreateInstance(type.GetElementType()!, 0),
             _ when !type.IsAbstract && !type.IsInterface && !typeof(Delegate).IsAssignableFrom(type) => RuntimeHelpers.GetUninitializedObject(type),
             _ => null,
         };

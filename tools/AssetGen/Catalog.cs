@@ -54,6 +54,7 @@ public sealed class Catalog
         Art.GuideArt.Register(c);
         Art.SkinArt.Register(c);
         Art.SkinArt.RegisterLobby(c);
+        Art.ShopSkinArt.Register(c);
         Art.BackdropArt.Register(c);
         Art.GameArt.Register(c);
         Audio.SfxArt.Register(c);

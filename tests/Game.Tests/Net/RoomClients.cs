@@ -23,6 +23,9 @@ public sealed class RoomClients : IDisposable
 
     public InProcessRoomHub Hub { get; } = new();
 
+    /// <summary>The wall clock of clients added without their own (the boss's attack clock is in UTC seconds); it moves only when set.</summary>
+    public ManualClock Clock { get; } = new(new DateTime(2026, 12, 27, 12, 0, 0, DateTimeKind.Utc));
+
     public IReadOnlyList<RoomTestClient> Clients => _clients;
 
     /// <summary>
@@ -35,7 +38,7 @@ public sealed class RoomClients : IDisposable
         int index = _clients.Count;
         var context = new AssemblyLoadContext("room client " + index, isCollectible: true);
         var game = context.LoadFromAssemblyPath(GamePath);
-        var world = new World(new WorldOptions { Seed = 100 + index, Clock = clock });
+        var world = new World(new WorldOptions { Seed = 100 + index, Clock = clock ?? Clock });
         var client = new RoomTestClient(index, context, game, world, world.AddSystem(new NetworkRoom()), new InProcessRoomTransport(Hub));
         client.Room.Log = client.LogLines.Add;
         game.GetType("AeroAces.Boot", throwOnError: true)!.GetMethod("Configure")!.Invoke(null, [world]);
@@ -49,7 +52,8 @@ public sealed class RoomClients : IDisposable
     {
         for (int f = 0; f < frames; f++)
         {
-            foreach (var c in _clients) c.World.RunFrame(FrameTime);
+            foreach (var c in _clients)
+                if (!c.Paused) c.World.RunFrame(FrameTime);
             Hub.Step();
         }
     }
@@ -91,6 +95,9 @@ public sealed class RoomTestClient
     public World World { get; }
     public NetworkRoom Room { get; }
     public InProcessRoomTransport Transport { get; }
+
+    /// <summary>A paused client runs no frames (its app is in the background); what it is sent waits.</summary>
+    public bool Paused { get; set; }
 
     /// <summary>What this client's room client dropped or refused.</summary>
     public List<string> LogLines { get; } = [];

@@ -22,7 +22,9 @@ public sealed class LiveWindowTests
             var field = WindowPoint(HostTestScene.InputBox);
             // An instant click (down and up between two frames), then a press held for a few frames.
             Xdotool("mousemove", "--window", window, play.X, play.Y, "click", "1", "sleep", "0.2");
-            Xdotool("mousemove", "--window", window, field.X, field.Y, "mousedown", "1", "sleep", "0.15", "mouseup", "1", "sleep", "0.2");
+            // On a loaded machine frames come slowly: the field takes the keys only once a frame has seen its click.
+            Assert.True(WaitFor(log, "[hostTest] PLAY clicked", TimeSpan.FromSeconds(20)), "no click in the log:\n" + log);
+            Xdotool("mousemove", "--window", window, field.X, field.Y, "mousedown", "1", "sleep", "0.15", "mouseup", "1", "sleep", "0.5");
             Xdotool("key", "--delay", "100", "End");
             Xdotool("type", "--delay", "80", " añ한");
             Xdotool("key", "--delay", "100", "Return");

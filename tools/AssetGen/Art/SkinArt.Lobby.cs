@@ -9,7 +9,7 @@ internal static partial class SkinArt
 {
     public static void RegisterLobby(Catalog cat)
     {
-        cat.Texture("Textures/Skin/plate", _ => Plate());
+        cat.Texture("Textures/Skin/plate_player", _ => PlayerPlate());
         cat.Texture("Textures/Skin/frame_photo", _ => PhotoFrame());
         cat.Texture("Textures/Skin/fill_level", _ => LevelFill());
         cat.Texture("Textures/Skin/icon_gear", _ => Gear());
@@ -18,7 +18,7 @@ internal static partial class SkinArt
 
     /// <summary>160 x 96: a dark glass plate in a thin gold rim, lit along its top, for a button that carries a picture
     /// and lines of text (the player's plate). Borders 28 all round.</summary>
-    private static SKBitmap Plate()
+    private static SKBitmap PlayerPlate()
     {
         const int w = 160, h = 96;
         var bmp = NewBitmap(w, h);
