@@ -17,6 +17,10 @@ public static class LobbyScene
     internal static readonly string[] EscapePanels =
         { "panel_event", "panel_invitation", "panel_MGM", "panel_playerInfo", "panel_settings", "panel_mission", "panel_leader" };
 
+    /// <summary>Sorting order of the lobby's message box: over the canvases of the scenes laid over the lobby (the
+    /// hangar's and the shops' at 10), so a save that fails while one is open is told where it can be seen.</summary>
+    public const int MessageSortingOrder = 100;
+
     /// <summary>Registers the lobby under <paramref name="sceneName"/>.</summary>
     public static void Register(World world, string sceneName = Name) => world.Scenes.Register(sceneName, Build);
 
@@ -37,20 +41,14 @@ public static class LobbyScene
         bar.RaycastTarget = false;
         bar.SpanWindowWidth = true;
         upper.Image("goldIcon", res.LoadSprite("Textures/Etc/Cashshop_icon_gold1"), Anchor.MiddleLeft, new Vector2(64, 64), new Vector2(50, 4));
-        UiSkin.Label(upper, "t_goldQty", "0", 34, Anchor.MiddleLeft, new Vector2(220, 60), new Vector2(200, 4), alignment: TextAnchor.MiddleLeft);
+        // Large sums shrink to keep clear of the diamond icon.
+        UiSkin.Caption(upper, "t_goldQty", "0", 34, Anchor.MiddleLeft, new Vector2(150, 60), new Vector2(200, 4), alignment: TextAnchor.MiddleLeft);
         upper.Image("diaIcon", res.LoadSprite("Textures/Etc/Cashshop_icon_diamon1"), Anchor.MiddleRight, new Vector2(64, 64), new Vector2(-300, 4));
-        UiSkin.Label(upper, "t_diaQty", "0", 34, Anchor.MiddleRight, new Vector2(180, 60), new Vector2(-120, 4), alignment: TextAnchor.MiddleLeft);
+        UiSkin.Caption(upper, "t_diaQty", "0", 34, Anchor.MiddleRight, new Vector2(180, 60), new Vector2(-120, 4), alignment: TextAnchor.MiddleLeft);
         var fb = upper.Button("btn_FB", sprite: res.LoadSprite("Textures/Buttons/fb_in"), size: new Vector2(150, 56), anchor: Anchor.TopLeft, position: new Vector2(90, -60));
         fb.Active(false);
-        var player = upper.Button("btn_playerInfo", size: new Vector2(300, 96), anchor: Anchor.BottomLeft, position: new Vector2(190, -70), color: new Color(0.1f, 0.16f, 0.3f, 0.85f));
-        player.Image("photo", null, Anchor.MiddleLeft, new Vector2(80, 80), new Vector2(30, 0), raycastTarget: false);
-        player.Text("level", "Level..", 22, Anchor.TopLeft, new Vector2(150, 30), new Vector2(140, -10), alignment: TextAnchor.MiddleLeft);
-        player.Text("nickName", "", 22, Anchor.TopLeft, new Vector2(150, 30), new Vector2(140, -40), alignment: TextAnchor.MiddleLeft);
-        player.Image("lvBack", null, Anchor.BottomLeft, new Vector2(145, 18), new Vector2(140, 12), new Color(0f, 0f, 0f, 0.6f), raycastTarget: false);
-        var lvBar = player.Image("lvBar", null, Anchor.BottomLeft, new Vector2(145, 18), new Vector2(140, 12), new Color(0.3f, 0.8f, 1f), raycastTarget: false);
-        lvBar.Get<Image>()!.Type = ImageType.Filled;
-        lvBar.Text("Text", "", 14);
-        ScreenLayout.SettingsButton(upper);
+        ScreenLayout.PlayerButton(upper);
+        ScreenLayout.SettingsButton(upper, res);
 
         var menu = root.Panel("panel_menu");
         menu.Image("titleFlame", null, Anchor.TopCenter, new Vector2(520, 120), new Vector2(0, -240), new Color(1f, 0.6f, 0.1f, 0f), raycastTarget: false);
@@ -59,7 +57,7 @@ public static class LobbyScene
         UiSkin.Button(menu, "btn_play", "PLAY", SkinButton.Yellow, Anchor.BottomCenter, new Vector2(460, 150), new Vector2(0, 220), 64);
         // The propeller spot of the play button: nothing is drawn there until it has a picture of its own.
         menu.Find("btn_play").Panel("propella", Anchor.MiddleLeft, new Vector2(8, 90), new Vector2(60, 0));
-        UiSkin.Picture(menu, "newSign", "btn_red", Anchor.BottomCenter, new Vector2(40, 40), new Vector2(210, 350));
+        UiSkin.Badge(menu, "newSign", Anchor.BottomCenter, new Vector2(44, 44), new Vector2(210, 350));
         UiSkin.Button(menu, "btn_newItem2", "GIFT", SkinButton.Green, Anchor.BottomRight, new Vector2(130, 110), new Vector2(-80, 420), 30).Active(false);
         LobbyDecorations.Badges(menu);
         UiSkin.Button(menu, "btn_back", "<", SkinButton.Blue, Anchor.TopRight, new Vector2(100, 96), new Vector2(-60, -180), 44).Active(false);
@@ -74,6 +72,8 @@ public static class LobbyScene
         ScreenLayout.PlayerInfo(root.Find("panel_playerInfo"), res);
         ScreenLayout.Settings(root.Find("panel_settings"), res);
         Screens.DailyLayout.Build(root, menu);
+        // Captions under the menu's pictures stand over the sea or the clouds.
+        UiSkin.OutlineTexts(menu);
 
         var msg = UiSkin.Dialog(root, "panel_message", new Vector2(660, 540));
         var left = msg.Panel("image_left", Anchor.MiddleLeft, new Vector2(180, 300), new Vector2(115, -30));
@@ -85,6 +85,9 @@ public static class LobbyScene
         // Only its button answers the box: on a connection failure it closes the game, on the update notice it
         // opens the store; Escape must do neither behind the player's back, nor leave a broken lobby open.
         msg.Get<Dialog>().CloseOnEscape = false;
+        var over = msg.GameObject.AddComponent<Canvas>();
+        over.OverrideSorting = true;
+        over.SortingOrder = MessageSortingOrder;
 
         var exit = UiSkin.Dialog(root, "panel_exit", new Vector2(640, 440));
         UiSkin.Title(exit);

@@ -69,6 +69,7 @@ SHOTS=(
   "devGoldNotice      en 540x960   300"
   "devLobbyEvent      en 540x960   300"
   "devLobbyEvent      ko 540x960   300"
+  "devHangarOffline   en 540x960   200"
   "scLobby            en 1400x700  200"
   "scLobby            en 480x1500  200"
   "devLobbyQuit       en 1400x700  200"

@@ -32,21 +32,19 @@ internal static class DailyLayout
         // Ranking and invitations flank PLAY, clear of the title above and the shop columns at the sides.
         IconButton(menu, "btn_leader", "RANK", res.LoadSprite("Textures/Etc/crown"), Anchor.BottomRight, new Vector2(-8, 236));
         IconButton(menu, "btn_mgm", "INVITE", res.LoadSprite("Textures/Etc/Cashshop_icon_diamon1"), Anchor.BottomLeft, new Vector2(8, 236));
-        UiSkin.Picture(menu.Find("btn_mission"), "newSign", "btn_red", Anchor.TopRight, new Vector2(34, 34), new Vector2(6, 6)).Active(false);
+        UiSkin.Badge(menu.Find("btn_mission"), "newSign", Anchor.TopRight, Badge, new Vector2(8, 8));
         // The card shop's button belongs to the shops; the lobby only needs its badge, so it makes the button when
-        // the shops have not.
+        // the shops have not, and gives the badge the skin's look whoever made it.
         if (menu.Transform.Find("btn_shop") == null)
             IconButton(menu, "btn_shop", "SHOP", res.LoadSprite("Textures/Box/b20"), Anchor.BottomLeft, new Vector2(16, 530));
-        if (menu.Transform.Find("btn_shop/newSign") == null)
-            UiSkin.Picture(menu.Find("btn_shop"), "newSign", "btn_red", Anchor.TopRight, new Vector2(34, 34), new Vector2(6, 6)).Active(false);
+        if (menu.Transform.Find("btn_shop/newSign") == null) UiSkin.Badge(menu.Find("btn_shop"), "newSign", Anchor.TopRight, Badge, new Vector2(8, 8));
+        else UiSkin.BadgeLook(menu.Find("btn_shop/newSign"), Badge);
     }
 
-    private static void IconButton(UiElement menu, string name, string label, Sprite? icon, Anchor anchor, Vector2 at)
-    {
-        var b = UiSkin.Button(menu, name, "", SkinButton.Blue, anchor, new Vector2(116, 116), at);
-        b.Image("icon", icon, Anchor.Center, new Vector2(64, 64), new Vector2(0, 14), raycastTarget: false);
-        UiSkin.Label(b, "label", label, 20, Anchor.BottomCenter, new Vector2(112, 28), new Vector2(0, 10));
-    }
+    private static readonly Vector2 Badge = new(40, 40);
+
+    private static void IconButton(UiElement menu, string name, string label, Sprite? icon, Anchor anchor, Vector2 at) =>
+        UiSkin.SquareButton(menu, name, label, icon, SkinButton.Blue, anchor, new Vector2(116, 116), at, "label");
 
     /// <summary>The guide character: body, face over it, and her balloon to the right.</summary>
     private static void Guide(UiElement p, ResourceStore res, float top)

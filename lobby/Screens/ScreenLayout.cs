@@ -26,9 +26,23 @@ internal static class ScreenLayout
         float fontSize = 26f, Anchor anchor = Anchor.Center, SkinButton look = SkinButton.Green) =>
         UiSkin.Button(parent, name, label, look, anchor, size, position, fontSize);
 
-    /// <summary>The settings button beside the player button in the upper band.</summary>
-    internal static void SettingsButton(UiElement upper) =>
-        Button(upper, "btn_settings", "Settings", new Vector2(180, 84), new Vector2(-24, -62), 20f, Anchor.BottomRight, SkinButton.Blue);
+    /// <summary>The settings button under the upper band's right end: a gear over its caption, wide enough for the
+    /// longest caption ("Configuraciones").</summary>
+    internal static void SettingsButton(UiElement upper, ResourceStore res) =>
+        UiSkin.SquareButton(upper, "btn_settings", "Settings", res.LoadSprite("Textures/Skin/icon_gear"), SkinButton.Blue, Anchor.BottomRight,
+            new Vector2(176, 108), new Vector2(-14, -114), fontSize: 26f);
+
+    /// <summary>The player button "btn_playerInfo" under the upper band: a framed plate with the photo, the name on the
+    /// top line, the level and the level gauge with its figure below it.</summary>
+    internal static void PlayerButton(UiElement upper)
+    {
+        var player = UiSkin.PlayerPlate(upper, "btn_playerInfo", Anchor.BottomLeft, new Vector2(350, 100), new Vector2(166, -106));
+        player.Image("photo", null, Anchor.MiddleLeft, new Vector2(76, 76), new Vector2(12, 0), raycastTarget: false);
+        UiSkin.PhotoFrame(player, "photoFrame", Anchor.MiddleLeft, new Vector2(88, 88), new Vector2(6, 0));
+        UiSkin.Caption(player, "nickName", "", 28, Anchor.TopLeft, new Vector2(232, 40), new Vector2(104, -8), alignment: TextAnchor.MiddleLeft);
+        UiSkin.Caption(player, "level", "Level..", 26, Anchor.BottomLeft, new Vector2(74, 36), new Vector2(104, 11), UiSkin.Gold, TextAnchor.MiddleLeft);
+        UiSkin.Gauge(player, "lvBack", "lvBar", Anchor.BottomLeft, new Vector2(158, 34), new Vector2(180, 12), 22);
+    }
 
     /// <summary>The rows of the results panel: high score, score, time, gold, kills with the streak badge.</summary>
     internal static void Results(UiElement root, ResourceStore res)

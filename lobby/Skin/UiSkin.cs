@@ -141,14 +141,17 @@ public static partial class UiSkin
         return logo;
     }
 
-    /// <summary>Gives every text under <paramref name="root"/> the skin's outline (a HUD over the world).</summary>
+    /// <summary>Gives every text under <paramref name="root"/> that has none the skin's outline (a HUD, captions over the
+    /// world), except dark text and the texts of input fields, which sit on light wells and keep a clean edge.</summary>
     public static void OutlineTexts(UiElement root)
     {
         var texts = new List<Text>();
         Collect(root.Transform, texts);
         foreach (var t in texts)
         {
-            if (t.Outline.A <= 0f) t.Outline = Ink;
+            var c = t.Color;
+            bool dark = 0.3f * c.R + 0.59f * c.G + 0.11f * c.B < 0.25f;
+            if (t.Outline.A <= 0f && !dark && t.GameObject.GetComponentInParent<InputField>() == null) t.Outline = Ink;
         }
     }
 

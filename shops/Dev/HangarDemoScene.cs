@@ -4,8 +4,8 @@ namespace AeroAces.Shops;
 
 /// <summary>
 /// Development scenes: the lobby of a sample profile with the hangar over it. "devHangar" shows the roster,
-/// "devHangarInfo" a fighter's info panel, "devHangarGold" the not-enough-gold question and "devHangarUpgrade" an
-/// upgrade result. The sample profile stays in memory; nothing is saved (its player id is a reserved one).
+/// "devHangarInfo" a fighter's info panel, "devHangarGold" the not-enough-gold question, "devHangarUpgrade" an
+/// upgrade result and "devHangarOffline" the lobby's connection-failure box over the info panel. The sample profile stays in memory; nothing is saved (its player id is a reserved one).
 /// </summary>
 internal static class HangarDemoScene
 {
@@ -16,15 +16,17 @@ internal static class HangarDemoScene
         Info,
         Gold,
         Upgrade,
+        Offline,
     }
 
-    /// <summary>Registers the four scenes.</summary>
+    /// <summary>Registers the scenes.</summary>
     public static void Register(World world)
     {
         world.Scenes.Register("devHangar", scene => Build(scene, Step.Roster));
         world.Scenes.Register("devHangarInfo", scene => Build(scene, Step.Info));
         world.Scenes.Register("devHangarGold", scene => Build(scene, Step.Gold));
         world.Scenes.Register("devHangarUpgrade", scene => Build(scene, Step.Upgrade));
+        world.Scenes.Register("devHangarOffline", scene => Build(scene, Step.Offline));
     }
 
     private static void Build(Scene scene, Step step)
@@ -85,6 +87,10 @@ internal sealed class HangarDemo : Component
             case HangarDemoScene.Step.Upgrade:
                 hangar!.PressItem(100);
                 hangar.PressUpgrade(100);
+                break;
+            case HangarDemoScene.Step.Offline:
+                hangar!.PressItem(202);
+                World.FindComponent<PhotonInit>()?.ShowMessage(5, 9);
                 break;
         }
     }

@@ -53,6 +53,7 @@ public sealed class Catalog
         Art.IconArt.Register(c);
         Art.GuideArt.Register(c);
         Art.SkinArt.Register(c);
+        Art.SkinArt.RegisterLobby(c);
         Art.ShopSkinArt.Register(c);
         Art.BackdropArt.Register(c);
         Art.GameArt.Register(c);

@@ -14,5 +14,11 @@ public sealed class Canvas : Component
     /// <summary>Canvases of higher order draw over lower ones (and take the pointer first).</summary>
     public int SortingOrder;
 
+    /// <summary>For a screen canvas inside another one: its subtree leaves its parent's draw order and is drawn, hit
+    /// and made the top dialog at its own <see cref="SortingOrder"/> among the root canvases (a box that must show over
+    /// the canvases of scenes laid over its own). It is still placed inside its parent, but no mask above it clips it;
+    /// one that sorts below its parent is placed where its parent's last layout put it.</summary>
+    public bool OverrideSorting;
+
     internal long Sequence;
 }

@@ -23,6 +23,10 @@ public sealed class Text : Graphic
     /// <summary>Lines wrap at the rectangle's width; otherwise they run past it.</summary>
     public bool Wrap = true;
 
+    /// <summary>With <see cref="Wrap"/> off: a text wider or taller than its rectangle is drawn at the size that fits
+    /// it, never above <see cref="FontSize"/> (a caption or a name whose length depends on the language).</summary>
+    public bool ShrinkToFit;
+
     /// <summary>The string as written, tags included; null reads as empty.</summary>
     public string Value
     {

@@ -43,6 +43,7 @@ public sealed class UiSystem : WorldSystem
         public Button? Button;
         public Dialog? Dialog;
         public Canvas Canvas;
+        public bool OwnSorting;
         public bool Clipped;
         public Rect Clip;
     }
@@ -175,7 +176,12 @@ public sealed class UiSystem : WorldSystem
             var canvas = _canvases[i];
             var go = canvas.GameObject;
             if (!canvas.IsActiveAndEnabled || go.Scene is { IsLoaded: false }) continue;
-            if (go.Transform.Parent?.GameObject.GetComponentInParent<Canvas>() != null) continue;
+            if (go.Transform.Parent?.GameObject.GetComponentInParent<Canvas>() != null)
+            {
+                // Its parent's pass placed it and left its subtree for this turn.
+                if (canvas.OverrideSorting && canvas.RenderMode == CanvasRenderMode.ScreenSpace) VisitOverride(canvas);
+                continue;
+            }
             var rt = go.GetComponent<RectTransform>();
             Rect rect;
             if (rt != null)
@@ -234,6 +240,11 @@ public sealed class UiSystem : WorldSystem
                 node.Rect.Layout(parentRect);
                 rect = node.Rect.Rect;
             }
+            if (node.OwnSorting)
+            {
+                _nodes.RemoveAt(index);
+                continue;
+            }
             bool childClipped = clipped;
             var childClip = clip;
             if (node.Rect != null && HasMask(go))
@@ -243,14 +254,28 @@ public sealed class UiSystem : WorldSystem
                 childClipped = true;
             }
             Visit(go.Transform, rect, canvas, childClipped, childClip);
-            if (node.Dialog is { Enabled: true } dialog && canvas.RenderMode == CanvasRenderMode.ScreenSpace)
-            {
-                // Depth-first order: the dialog's subtree is the run of nodes just added after it.
-                _modal = dialog;
-                _modalStart = index;
-                _modalEnd = _nodes.Count;
-            }
+            MarkDialog(node, index, canvas);
         }
+    }
+
+    // A nested canvas drawn at its own sorting order: its subtree, where its parent's pass placed it.
+    private void VisitOverride(Canvas canvas)
+    {
+        var go = canvas.GameObject;
+        var rt = go.GetComponent<RectTransform>();
+        if (rt == null) return;
+        int index = AddNode(go, canvas, false, default);
+        Visit(go.Transform, rt.Rect, canvas, false, default);
+        MarkDialog(_nodes[index], index, canvas);
+    }
+
+    private void MarkDialog(in UiNode node, int index, Canvas canvas)
+    {
+        if (node.Dialog is not { Enabled: true } dialog || canvas.RenderMode != CanvasRenderMode.ScreenSpace) return;
+        // Depth-first order: the dialog's subtree is the run of nodes just added after it.
+        _modal = dialog;
+        _modalStart = index;
+        _modalEnd = _nodes.Count;
     }
 
     private int AddNode(GameObject go, Canvas canvas, bool clipped, Rect clip)
@@ -265,6 +290,8 @@ public sealed class UiSystem : WorldSystem
             else if (comp is Graphic g) node.Graphic ??= g;
             else if (comp is Button b) node.Button ??= b;
             else if (comp is Dialog d) node.Dialog ??= d;
+            else if (comp is Canvas { OverrideSorting: true, RenderMode: CanvasRenderMode.ScreenSpace } own && own != canvas && own.Enabled)
+                node.OwnSorting = true;
         }
         _nodes.Add(node);
         return _nodes.Count - 1;
@@ -573,6 +600,7 @@ public sealed class UiSystem : WorldSystem
             else if (g is Text t)
             {
                 FillText(ref item, t, drawList);
+                if (t.ShrinkToFit && !t.Wrap) item.FontSize = FittedSize(t, r);
                 if (_focused != null && _focused.TextComponent == t) AddCaret(drawList, node, t, r, item.Clipped, item.Clip);
             }
         }
@@ -753,6 +781,15 @@ public sealed class UiSystem : WorldSystem
             item.FillAmount = image.FillAmount;
             item.FillClockwise = image.FillClockwise;
         }
+    }
+
+    private float FittedSize(Text text, Rect r)
+    {
+        var size = TextMeasurer.Measure(text.PlainText, text.FontSize, 0f);
+        float k = 1f;
+        if (size.X > r.Width && size.X > 0f) k = r.Width / size.X;
+        if (size.Y > r.Height && size.Y > 0f) k = MathF.Min(k, r.Height / size.Y);
+        return text.FontSize * k;
     }
 
     private static void FillText(ref DrawItem item, Text text, DrawList drawList)

@@ -129,4 +129,48 @@ public class DialogTests
         Assert.Equal(window.X, dims[0].TopLeft.X, 3);
         Assert.Equal(window.XMax, dims[0].BottomRight.X, 3);
     }
+
+    [Fact]
+    public void ADialogOnANestedCanvasOfItsOwnSortingShowsAndAnswersOverAHigherCanvasOfAnotherScene()
+    {
+        var f = new UiFixture();
+        int boxClicks = 0, overlayClicks = 0;
+        // The lobby-like canvas (order 0) holds a box with a canvas of order 100 of its own; a scene laid over it has
+        // a canvas of order 10 with a full-screen button.
+        var box = f.Canvas.Image("box", size: new Vector2(300, 200), color: Color.Blue);
+        box.Button("ok", () => boxClicks++, size: new Vector2(100, 60));
+        box.AsDialog("ok").Active(false);
+        var own = box.GameObject.AddComponent<Canvas>();
+        own.OverrideSorting = true;
+        own.SortingOrder = 100;
+        f.World.Scenes.Register("over", s =>
+        {
+            var over = UiBuilder.Canvas(s, "Canvas", 10);
+            over.Button("cover", () => overlayClicks++, anchor: Anchor.Stretch, color: Color.Red);
+            over.Image("info", size: new Vector2(200, 200)).AsDialog();
+        });
+        f.World.Scenes.LoadAdditive("over");
+        f.Run.Frames(2);
+        var info = f.World.Scenes.Get("over")!.Find("Canvas/info")!.GameObject;
+        Assert.Same(info, f.World.UI.TopDialog?.GameObject);
+
+        box.Active(true);
+        f.Run.Frame();
+        Assert.Same(box.GameObject, f.World.UI.TopDialog?.GameObject);
+        // Placed inside its parent as before, drawn after the overlay with the dim between them.
+        Assert.Equal(new Vector2(360, 640), new Vector2(box.Transform.Position.X, box.Transform.Position.Y));
+        var items = f.World.DrawList.ScreenItems.ToArray();
+        int coverAt = Array.FindIndex(items, i => i.Source is Image { Name: "cover" });
+        int dimAt = Array.FindIndex(items, i => i.Source == box.Get<Dialog>());
+        int boxAt = Array.FindIndex(items, i => i.Source == box.Get<Image>());
+        Assert.True(coverAt >= 0 && coverAt < dimAt && dimAt < boxAt);
+
+        f.Click(360, 640);                                   // its button, over the overlay's
+        f.Click(100, 100);                                   // the overlay outside the box: on the dim
+        Assert.Equal((1, 0), (boxClicks, overlayClicks));
+
+        box.Active(false);
+        f.Run.Frame();
+        Assert.Same(info, f.World.UI.TopDialog?.GameObject);
+    }
 }

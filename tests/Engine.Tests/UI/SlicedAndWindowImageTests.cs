@@ -59,4 +59,23 @@ public class SlicedAndWindowImageTests
         Assert.Equal((window.X, window.XMax), (top.TopLeft.X, top.TopRight.X));
         Assert.Equal((0f, 100f), (top.TopLeft.Y, top.BottomLeft.Y));
     }
+
+    [Theory]
+    [InlineData("Settings", 20f)]                       // 8 x 10 = 80 wide: fits as it is
+    [InlineData("Configuraciones", 16f)]                // 15 x 10 = 150 wide: drawn at 120 / 150 of 20
+    public void A_one_line_text_that_shrinks_to_fit_is_drawn_no_wider_than_its_rectangle(string caption, float drawn)
+    {
+        var f = new UiFixture();
+        var text = f.Canvas.Text("caption", caption, 20f, Anchor.Center, new Vector2(120, 40)).Get<Text>();
+        text.Wrap = false;
+        text.ShrinkToFit = true;
+        var tall = f.Canvas.Text("tall", "A", 50f, Anchor.Center, new Vector2(120, 30), new Vector2(0, 200)).Get<Text>();
+        tall.Wrap = false;
+        tall.ShrinkToFit = true;
+        f.Run.Frame();
+        var items = f.World.DrawList.ScreenItems.ToArray();
+        Assert.Equal(drawn, items.Single(i => i.Source == text).FontSize, 3);
+        Assert.Equal(25f, items.Single(i => i.Source == tall).FontSize, 3);   // 30 / (1.2 x 50) of 50
+        Assert.Equal(20f, text.FontSize);                                      // the size asked for stays
+    }
 }

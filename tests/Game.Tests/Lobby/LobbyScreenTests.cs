@@ -134,4 +134,45 @@ public class LobbyScreenTests
     [InlineData(null, 0)]
     public void A_record_s_last_update_reads_as_a_whole_day(string? lastUpdate, int key) =>
         Assert.Equal(key, PhotonInit.DayKeyOf(lastUpdate));
+
+    [Fact]
+    public void The_main_screen_s_widgets_keep_apart_and_the_player_and_settings_buttons_sit_under_the_top_bar()
+    {
+        var (lobby, _) = Started();
+        lobby.Panel("panel_infinite").SetActive(false);
+        lobby.World.UI.Layout();
+        var upper = lobby.Panel("Panel_upper").Transform;
+        var menu = lobby.Panel("panel_menu").Transform;
+        (float X0, float Y0, float X1, float Y1) Box(Transform t)
+        {
+            t.GameObject.GetComponent<RectTransform>()!.GetWorldCorners(out var tl, out _, out var br, out _);
+            return (MathF.Min(tl.X, br.X), MathF.Min(tl.Y, br.Y), MathF.Max(tl.X, br.X), MathF.Max(tl.Y, br.Y));
+        }
+        var widgets = new List<(string Name, (float X0, float Y0, float X1, float Y1) Box)>();
+        foreach (var parent in new[] { upper, menu })
+        {
+            for (int i = 0; i < parent.ChildCount; i++)
+            {
+                var c = parent.GetChild(i);
+                // The bar is the band they lie on, the flame glows behind the title.
+                if (!c.GameObject.ActiveSelf || c.GameObject.Name is "upperBG" or "titleFlame") continue;
+                widgets.Add((c.GameObject.Name, Box(c)));
+            }
+        }
+        Assert.Contains(widgets, w => w.Name == "btn_mail");   // the shops' buttons are on the screen too
+        for (int i = 0; i < widgets.Count; i++)
+        {
+            var a = widgets[i].Box;
+            Assert.True(a.X0 >= 0 && a.X1 <= 720 && a.Y0 >= 0 && a.Y1 <= 1280, widgets[i].Name + " leaves the screen");
+            for (int j = i + 1; j < widgets.Count; j++)
+            {
+                var b = widgets[j].Box;
+                bool apart = a.X1 <= b.X0 || b.X1 <= a.X0 || a.Y1 <= b.Y0 || b.Y1 <= a.Y0;
+                Assert.True(apart, widgets[i].Name + " overlaps " + widgets[j].Name);
+            }
+        }
+        float barBottom = Box(upper.Find("upperBG")!).Y0;
+        foreach (var name in new[] { "btn_playerInfo", "btn_settings" })
+            Assert.True(Box(upper.Find(name)!).Y1 <= barBottom, name + " overlaps the bar");
+    }
 }

@@ -135,4 +135,40 @@ public sealed class HangarNavigationTests : IClassFixture<DataMgrServerFixture>
         HangarWorld.Click(_w.World.Find("Panel_upper")!.Transform, "btn_coin");
         Assert.False(PhotonInit.isGoingSomewhere);
     }
+
+    [Fact]
+    public void A_save_failing_while_the_hangar_is_open_shows_the_lobby_s_box_over_it_and_only_the_box_answers()
+    {
+        _w.Account(100, 100, (100, 0, 5), (101, 0, 0));
+        var hangar = _w.Open();
+        var info = _w.Panel("panel_info").GameObject;
+        hangar.PressItem(100);                          // a dialog of the hangar's own is open too
+        _w.Run.Frame();
+        PhotonInit.isErrorAWS = true;                   // what a failed save leaves for the lobby's frame loop
+        _w.Run.Frame();
+        PhotonInit.isErrorAWS = false;
+        _w.Run.Frame();
+
+        var box = _w.Lobby.messageBox.Panel!.GameObject;
+        Assert.Equal("Connection failed", _w.Lobby.messageBox.Title);
+        Assert.Same(box, _w.World.UI.TopDialog?.GameObject);
+        var items = _w.World.DrawList.ScreenItems.ToArray();
+        int lastOfHangar = Array.FindLastIndex(items, i => i.Source is Component c && c.GameObject.Scene == hangar.GameObject.Scene);
+        int boxAt = Array.FindIndex(items, i => i.Source == box.GetComponent<Image>());
+        Assert.True(lastOfHangar >= 0 && lastOfHangar < boxAt, "the box is drawn under the hangar");
+
+        // The hangar's home button and its info panel's close button lie under the box's dim; Escape is the box's.
+        var home = _w.Panel("panel_hangar0").Find("btn_home")!.Position;
+        _w.ClickAt(new Vector2(home.X, home.Y));
+        var close = info.Transform.Find("btn_close")!.Position;
+        _w.ClickAt(new Vector2(close.X, close.Y));
+        _w.World.Input.TapKey(Key.Escape);
+        _w.Run.Frames(3);
+        Assert.True(_w.World.Scenes.IsLoaded(Hangar.SceneName) && info.ActiveSelf && box.ActiveSelf);
+
+        // Its own button takes the pointer: after a connection failure it closes the game.
+        var ok = box.Transform.Find("btn")!.Position;
+        _w.ClickAt(new Vector2(ok.X, ok.Y));
+        Assert.True(_w.World.App.QuitRequested);
+    }
 }

@@ -6,7 +6,7 @@ namespace AeroAces.AssetGen.Art;
 /// <summary>The menus' shared look: glossy buttons, framed opaque panels, the input field frame, the title
 /// emblem, the best-score badge and the guide standing in full. Buttons, panels and fields are drawn for
 /// nine-slice stretching: their corners sit inside the borders the game's skin gives them.</summary>
-internal static class SkinArt
+internal static partial class SkinArt
 {
     public static void Register(Catalog cat)
     {
