@@ -25,6 +25,14 @@ public sealed class ServiceOverlay
         public static readonly Color Button = new(0.93f, 0.72f, 0.25f, 1f);
         public static readonly Color ButtonText = new(0.10f, 0.10f, 0.12f, 1f);
         public const float PanelWidth = 600f;
+
+        // The menus' framed panel, button faces and field frame (nine-piece pictures), so the overlays match the
+        // screens below them; a world without the pictures (headless tests) draws the plain colours above.
+        public const string PanelPicture = "Textures/Skin/panel", FieldPicture = "Textures/Skin/field";
+        public const string ButtonPicture = "Textures/Skin/btn_green", SecondButtonPicture = "Textures/Skin/btn_blue";
+        public static readonly Vector4 PanelBorder = new(56f, 56f, 56f, 56f), ButtonBorder = new(40f, 48f, 40f, 40f);
+        public static readonly Vector4 FieldBorder = new(24f, 24f, 24f, 24f);
+        public static readonly Color Outline = new(0.04f, 0.06f, 0.12f, 0.95f);
         public const float TitleSize = 40f, BodySize = 30f, ButtonSize = 30f, FigureSize = 110f;
     }
 
@@ -72,9 +80,15 @@ public sealed class ServiceOverlay
         var canvas = UiBuilder.Canvas(scene, name, SortingOrder);
         world.KeepAcrossScenes(canvas.GameObject);
         canvas.Image("dim", color: Look.Dim);
-        var frame = canvas.Image("frame", anchor: Anchor.Center, size: new Vector2(Look.PanelWidth + 8f, panelHeight + 8f), color: Look.Frame);
-        var panel = frame.Image("panel", anchor: Anchor.Center, size: new Vector2(Look.PanelWidth, panelHeight), color: Look.Panel);
-        var t = panel.Text("title", title, Look.TitleSize, Anchor.TopStretch, new Vector2(-40f, 70f), new Vector2(0f, -24f), Look.TitleText);
+        var res = world.Resources;
+        var panelPicture = res.LoadSprite(Look.PanelPicture)?.WithBorder(Look.PanelBorder);
+        var frame = canvas.Image("frame", anchor: Anchor.Center, size: new Vector2(Look.PanelWidth + 8f, panelHeight + 8f),
+            color: panelPicture != null ? new Color(1f, 1f, 1f, 0f) : Look.Frame);
+        var panel = frame.Image("panel", panelPicture, Anchor.Center, new Vector2(Look.PanelWidth, panelHeight),
+            color: panelPicture != null ? Color.White : Look.Panel);
+        if (panelPicture != null) panel.Get<Image>().Type = ImageType.Sliced;
+        var t = panel.Text("title", title, Look.TitleSize, Anchor.TopStretch, new Vector2(-40f, 70f), new Vector2(0f, -34f), Look.TitleText);
+        t.Get<Text>().Outline = Look.Outline;
         float bodyTop = 100f, bodyBottom = buttons.Length > 0 ? 120f : 30f;
         InputField? field = null;
         if (withField)
@@ -82,6 +96,13 @@ public sealed class ServiceOverlay
             var f = panel.InputField("field", "", 0, Anchor.BottomCenter, new Vector2(Look.PanelWidth - 80f, 64f), new Vector2(0f, bodyBottom + 44f),
                 Look.BodySize);
             field = f.Get<InputField>();
+            if (res.LoadSprite(Look.FieldPicture)?.WithBorder(Look.FieldBorder) is { } fieldPicture)
+            {
+                var frameImage = f.Get<Image>();
+                frameImage.Sprite = fieldPicture;
+                frameImage.Type = ImageType.Sliced;
+                frameImage.Color = Color.White;
+            }
             // Keep the typed text off the field's edges.
             f.Find("Text").Rect.SizeDelta = new Vector2(-28f, 0f);
             f.Find("Placeholder").Rect.SizeDelta = new Vector2(-28f, 0f);
@@ -99,9 +120,21 @@ public sealed class ServiceOverlay
         for (int i = 0; i < buttons.Length; i++)
         {
             float x = (i - (buttons.Length - 1) * 0.5f) * (width + 20f);
-            var button = panel.Button("btn" + i, anchor: Anchor.BottomCenter, size: new Vector2(width, 72f), position: new Vector2(x, 64f),
-                label: buttons[i], fontSize: Look.ButtonSize, color: Look.Button);
-            button.Find("Text").Get<Text>().Color = Look.ButtonText;
+            // The first button is the answer, the others (Cancel) take the second face.
+            var face = res.LoadSprite(i == 0 ? Look.ButtonPicture : Look.SecondButtonPicture)?.WithBorder(Look.ButtonBorder);
+            var button = panel.Button("btn" + i, sprite: face, anchor: Anchor.BottomCenter, size: new Vector2(width, 84f), position: new Vector2(x, 64f),
+                label: buttons[i], fontSize: Look.ButtonSize, color: face != null ? Color.White : Look.Button);
+            var label = button.Find("Text").Get<Text>();
+            if (face != null)
+            {
+                button.Get<Image>().Type = ImageType.Sliced;
+                label.Color = Color.White;
+                label.Outline = Look.Outline;
+            }
+            else
+            {
+                label.Color = Look.ButtonText;
+            }
             overlay._buttons.Add(button.Get<Button>());
         }
         return overlay;
