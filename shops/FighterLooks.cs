@@ -95,4 +95,19 @@ internal static class FighterLooks
         if (img != null) img.FillAmount = isLast ? 1f : need > 0 ? (float)cards / need : 0f;
         SetText(bar, "Text", isLast ? "" : cards.ToString(CultureInfo.InvariantCulture) + "/" + need.ToString(CultureInfo.InvariantCulture));
     }
+
+    /// <summary>The touch sound on <paramref name="source"/>, when sound effects are on.</summary>
+    internal static void PlayTouch(AudioSource? source)
+    {
+        if (PhotonInit.isSFXon) source?.PlayOneShot(BasicData.touchBtn);
+    }
+
+    /// <summary>The refusal sound on <paramref name="source"/>, when sound effects are on.</summary>
+    internal static void PlayWrong(AudioSource? source)
+    {
+        if (PhotonInit.isSFXon) source?.PlayOneShot(BasicData.wrongBtn);
+    }
+
+    /// <summary>The button at <paramref name="path"/> under <paramref name="parent"/>, or null.</summary>
+    internal static Button? ButtonAt(Transform parent, string path) => parent.Find(path)?.GameObject.GetComponent<Button>();
 }

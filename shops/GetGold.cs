@@ -108,16 +108,16 @@ public sealed class GetGold : Component
             var content = panel_shop[k]?.Transform.Find("Scroll View/Viewport/Content");
             if (content == null) continue;
             for (int slot = 0; slot < 4; slot++)
-                ButtonAt(content, "bg_eventItem/event_group/evenItem" + slot + "/Image (1)")?.OnClick.AddListener(PressEventItem, slot);
+                FighterLooks.ButtonAt(content, "bg_eventItem/event_group/evenItem" + slot + "/Image (1)")?.OnClick.AddListener(PressEventItem, slot);
             for (int pack = 0; pack < 6; pack++)
-                ButtonAt(content, "bg_goldItem/gold" + pack)?.OnClick.AddListener(PressCoinItem, pack);
+                FighterLooks.ButtonAt(content, "bg_goldItem/gold" + pack)?.OnClick.AddListener(PressCoinItem, pack);
         }
-        ButtonAt(root, "btn_back")?.OnClick.AddListener(PressBackBtn, 0);
-        ButtonAt(root, "panel_confirm/window/btn_yes")?.OnClick.AddListener(PressBuyBtn, 0);
-        ButtonAt(root, "panel_confirm/window/btn_no")?.OnClick.AddListener(PressBuyBtn, 1);
-        ButtonAt(root, "panel_gold_confirm/window/btn_yes")?.OnClick.AddListener(PressGoldConfirm, 0);
-        ButtonAt(root, "panel_gold_confirm/window/btn_no")?.OnClick.AddListener(PressGoldConfirm, 1);
-        ButtonAt(root, "panel_message/window/btn_ok")?.OnClick.AddListener(PressBackBtn, 3);
+        FighterLooks.ButtonAt(root, "btn_back")?.OnClick.AddListener(PressBackBtn, 0);
+        FighterLooks.ButtonAt(root, "panel_confirm/window/btn_yes")?.OnClick.AddListener(PressBuyBtn, 0);
+        FighterLooks.ButtonAt(root, "panel_confirm/window/btn_no")?.OnClick.AddListener(PressBuyBtn, 1);
+        FighterLooks.ButtonAt(root, "panel_gold_confirm/window/btn_yes")?.OnClick.AddListener(PressGoldConfirm, 0);
+        FighterLooks.ButtonAt(root, "panel_gold_confirm/window/btn_no")?.OnClick.AddListener(PressGoldConfirm, 1);
+        FighterLooks.ButtonAt(root, "panel_message/window/btn_ok")?.OnClick.AddListener(PressBackBtn, 3);
     }
 
     private static bool IsOffer(int slot) => FighterValue.IsFighterId(BasicData.dailyItem[slot, 0]);
@@ -528,15 +528,7 @@ public sealed class GetGold : Component
 
     private void Flare(Image? image) => _flares.Start(this, image, sFlame);
 
-    private void PlayTouch()
-    {
-        if (PhotonInit.isSFXon) audioSrc?.PlayOneShot(BasicData.touchBtn);
-    }
+    private void PlayTouch() => FighterLooks.PlayTouch(audioSrc);
 
-    private void PlayWrong()
-    {
-        if (PhotonInit.isSFXon) audioSrc?.PlayOneShot(BasicData.wrongBtn);
-    }
-
-    private static Button? ButtonAt(Transform parent, string path) => parent.Find(path)?.GameObject.GetComponent<Button>();
+    private void PlayWrong() => FighterLooks.PlayWrong(audioSrc);
 }

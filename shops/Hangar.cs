@@ -169,12 +169,12 @@ public sealed partial class Hangar : Component
         {
             var layout = panel_hangar[k]?.Transform;
             if (layout == null) continue;
-            ButtonAt(layout, "btn_home")?.OnClick.AddListener(PressHome);
-            ButtonAt(layout, "Scroll View/Viewport/Content/Fighter/btn_close")?.OnClick.AddListener(PressExit, 0);
+            FighterLooks.ButtonAt(layout, "btn_home")?.OnClick.AddListener(PressHome);
+            FighterLooks.ButtonAt(layout, "Scroll View/Viewport/Content/Fighter/btn_close")?.OnClick.AddListener(PressExit, 0);
         }
-        ButtonAt(root, "panel_info/btn_close")?.OnClick.AddListener(PressExit, 1);
-        ButtonAt(root, "panel_asking/btn_no")?.OnClick.AddListener(PressExit, 2);
-        ButtonAt(root, "panel_asking/btn_yes")?.OnClick.AddListener(PressYes);
+        FighterLooks.ButtonAt(root, "panel_info/btn_close")?.OnClick.AddListener(PressExit, 1);
+        FighterLooks.ButtonAt(root, "panel_asking/btn_no")?.OnClick.AddListener(PressExit, 2);
+        FighterLooks.ButtonAt(root, "panel_asking/btn_yes")?.OnClick.AddListener(PressYes);
     }
 
     protected override void OnFrame() => ReadKeysAndTaps();
@@ -256,19 +256,12 @@ public sealed partial class Hangar : Component
         World.Scenes.UnloadAsync(SceneName);
     }
 
-    private void PlayTouch()
-    {
-        if (PhotonInit.isSFXon) audioSrc?.PlayOneShot(BasicData.touchBtn);
-    }
+    private void PlayTouch() => FighterLooks.PlayTouch(audioSrc);
 
-    private void PlayWrong()
-    {
-        if (PhotonInit.isSFXon) audioSrc?.PlayOneShot(BasicData.wrongBtn);
-    }
+    private void PlayWrong() => FighterLooks.PlayWrong(audioSrc);
 
     private static RectTransform? Rect(Transform parent, string path) => parent.Find(path)?.GameObject.GetComponent<RectTransform>();
 
-    private static Button? ButtonAt(Transform parent, string path) => parent.Find(path)?.GameObject.GetComponent<Button>();
 
     private static int ClassOf(int id) => id / 100 - 1;
 }

@@ -175,11 +175,11 @@ public sealed partial class Shop : Component
 
     private void WireButtons(Transform root)
     {
-        for (int i = 0; i < 5; i++) ButtonAt(root, "panel_gacha/box" + i)?.OnClick.AddListener(PressBtn, i);
-        ButtonAt(root, "btn_back")?.OnClick.AddListener(PressBackBtn);
-        ButtonAt(root, "panel_confirm/window/btn_confirm")?.OnClick.AddListener(PressConfirm);
-        ButtonAt(root, "panel_confirm/window/btn_exit")?.OnClick.AddListener(PressExit);
-        ButtonAt(root, "panel_message/window/btn_ok")?.OnClick.AddListener(PressExitMsg);
+        for (int i = 0; i < 5; i++) FighterLooks.ButtonAt(root, "panel_gacha/box" + i)?.OnClick.AddListener(PressBtn, i);
+        FighterLooks.ButtonAt(root, "btn_back")?.OnClick.AddListener(PressBackBtn);
+        FighterLooks.ButtonAt(root, "panel_confirm/window/btn_confirm")?.OnClick.AddListener(PressConfirm);
+        FighterLooks.ButtonAt(root, "panel_confirm/window/btn_exit")?.OnClick.AddListener(PressExit);
+        FighterLooks.ButtonAt(root, "panel_message/window/btn_ok")?.OnClick.AddListener(PressExitMsg);
     }
 
     private void FillBoxList()
@@ -425,15 +425,7 @@ public sealed partial class Shop : Component
         World.Scenes.UnloadAsync(SceneName);
     }
 
-    private void PlayTouch()
-    {
-        if (PhotonInit.isSFXon) audioSrc?.PlayOneShot(BasicData.touchBtn);
-    }
+    private void PlayTouch() => FighterLooks.PlayTouch(audioSrc);
 
-    private void PlayWrong()
-    {
-        if (PhotonInit.isSFXon) audioSrc?.PlayOneShot(BasicData.wrongBtn);
-    }
-
-    private static Button? ButtonAt(Transform parent, string path) => parent.Find(path)?.GameObject.GetComponent<Button>();
+    private void PlayWrong() => FighterLooks.PlayWrong(audioSrc);
 }
