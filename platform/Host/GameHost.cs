@@ -152,7 +152,8 @@ public sealed class GameHost : Game
     /// </summary>
     private void KeepToDisplayRate()
     {
-        if (_lastUpdate != 0)
+        // Nothing waits before the game's first frame is drawn: the start is not to be paced.
+        if (_lastUpdate != 0 && _framesDrawn > 0)
         {
             double early = _minFrameSeconds - System.Diagnostics.Stopwatch.GetElapsedTime(_lastUpdate).TotalSeconds;
             if (early >= 0.001) Thread.Sleep(TimeSpan.FromSeconds(early));
