@@ -104,7 +104,7 @@ public sealed class GameHost : Game
         _world.UI.TextMeasurer = new FontTextMeasurer(_fonts);
         // Nothing here changes the world between drawing a frame and running the next: the layout is made once.
         _world.UI.ReuseDrawLayout = true;
-        _audio = MonoGameAudioOutput.TryCreate(Log);
+        _audio = _preload.Audio.GetAwaiter().GetResult();
         if (_audio != null) _world.Audio = _audio;
         _world.App.LinkOpener = OpenLink;
         _world.Scenes.LoadNow(_startScene);

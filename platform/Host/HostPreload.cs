@@ -8,15 +8,16 @@ namespace AeroAces.Host;
 /// <summary>
 /// The start-up work that needs no window, begun on worker threads as the process starts so that it is done while
 /// the window and its GL context open: the world with its scenes registered, the atlas pages (not with
-/// <c>--no-atlas</c>), the music, and the font faces for the world's language.
+/// <c>--no-atlas</c>), the music, the font faces for the world's language, and the audio device.
 /// </summary>
 public sealed class HostPreload
 {
-    private HostPreload(Task<World> world, Task<TextureAtlas.Packed>? packing, Task<FontFaceFiles> fonts)
+    private HostPreload(Task<World> world, Task<TextureAtlas.Packed>? packing, Task<FontFaceFiles> fonts, Task<MonoGameAudioOutput?> audio)
     {
         World = world;
         Packing = packing;
         Fonts = fonts;
+        Audio = audio;
     }
 
     /// <summary>The world the game runs (<see cref="GameWorld.Create"/>).</summary>
@@ -28,6 +29,9 @@ public sealed class HostPreload
     /// <summary>The font faces read from their files.</summary>
     public Task<FontFaceFiles> Fonts { get; }
 
+    /// <summary>The sound output on the system's audio device, null without one.</summary>
+    public Task<MonoGameAudioOutput?> Audio { get; }
+
     /// <summary>Starts the work for <paramref name="options"/>.</summary>
     public static HostPreload Start(HostOptions options)
     {
@@ -38,7 +42,8 @@ public sealed class HostPreload
         var fonts = world.ContinueWith(
             w => FontFaceFiles.Read(FontCatalog.FromSystem(FontLanguage(w.GetAwaiter().GetResult().Device.Language))),
             TaskScheduler.Default);
-        return new HostPreload(world, packing, fonts);
+        var audio = Task.Run(() => MonoGameAudioOutput.TryCreate(GameHost.Log));
+        return new HostPreload(world, packing, fonts, audio);
     }
 
     /// <summary>The packed pages, once: the packed pixels then live on in the textures only.</summary>

@@ -20,7 +20,8 @@ public static class Program
             Console.WriteLine(HostOptions.Usage);
             return 0;
         }
-        // The world, the atlas pages, the music and the font faces are made on worker threads while the window opens.
+        // The world, the atlas pages, the music, the font faces and the audio device are made ready on worker threads
+        // while the window opens.
         var preload = HostPreload.Start(options);
         if (NoDisplay())
         {
