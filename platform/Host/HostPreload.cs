@@ -37,7 +37,7 @@ public sealed class HostPreload
     {
         var assets = HostPaths.FindAssets();
         var packing = !options.NoAtlas && assets != null ? TextureAtlas.PackAsync(Path.Combine(assets, "Textures")) : null;
-        if (assets != null) ClipDecoder.Prefetch(Path.Combine(assets, "Sounds"));
+        if (assets != null) _ = Task.Run(() => ClipDecoder.Prefetch(Path.Combine(assets, "Sounds")));
         var world = Task.Run(() => GameWorld.Create(options));
         var fonts = world.ContinueWith(
             w => FontFaceFiles.Read(FontCatalog.FromSystem(FontLanguage(w.GetAwaiter().GetResult().Device.Language))),
