@@ -1,11 +1,12 @@
 // Saves per second and latency of the data server on loopback.
 //   dotnet run --project tools/ServerBench -c Release -- [--postgres CONNSTRING | --sync full] [--clients 16] [--saves 200000]
-//       [--client raw|http] [--progress] [--log]
+//       [--client raw|http] [--progress] [--allocations] [--log]
 // Starts the server in this process on a fresh database (a temp SQLite file, or a new PostgreSQL
 // database made through CONNSTRING), creates one record per client, then each client saves its
 // record in a loop over its own connection until the total is reached. The client is a lean HTTP/1.1 writer
 // (raw, the default) or HttpClient with a form content per request (http), which costs the shared machine
-// several times the server's own share. --progress prints the rate every 2 s. The run is bounded by count and by 120 seconds. Allocation and
+// several times the server's own share. --progress prints the rate every 2 s; --allocations the types
+// allocated most, from the runtime's allocation samples. The run is bounded by count and by 120 seconds. Allocation and
 // gen-0 collections are the process's, so they count the client's share too.
 using System.Diagnostics;
 using AeroAces.Server;
@@ -19,6 +20,7 @@ int saves = int.Parse(Option("--saves") ?? "200000");
 bool log = args.Contains("--log");
 bool progress = args.Contains("--progress");
 bool rawClient = (Option("--client") ?? "raw") == "raw";
+using var sampler = args.Contains("--allocations") ? new AllocationSampler() : null;
 
 string folder = Directory.CreateTempSubdirectory("aeroaces-bench-").FullName;
 // One client address makes every request here: the per-address limits a shared server keeps would refuse it.
@@ -58,6 +60,7 @@ await using (var server = DataServer.Create([.. serverArgs]))
         + $"{saves / elapsed.TotalSeconds:F0} saves/s, p50 {Percentile(latencies, 0.50):F2} ms, p99 {Percentile(latencies, 0.99):F2} ms, "
         + $"{allocated / 1024.0 / saves:F1} KB allocated per save (client and server), {gen0 / elapsed.TotalSeconds:F1} gen-0 collections/s"
         + (rawClient ? "" : ", HttpClient") + (log ? " (request log on)" : ""));
+    sampler?.Print(25);
 }
 if (database is not null)
     Admin(postgres!, $"DROP DATABASE {database} WITH (FORCE)");
