@@ -49,6 +49,9 @@ public sealed class DataServer : IAsyncDisposable
 
         builder.Logging.ClearProviders();
         builder.Logging.AddFilter("Microsoft", LogLevel.Warning);
+        // The request log is ours (see Endpoints): with the host's own request logger enabled at any level it
+        // opens a log scope and an activity for every request, which no line ever uses.
+        builder.Logging.AddFilter("Microsoft.AspNetCore.Hosting.Diagnostics", LogLevel.None);
         // Stdout carries only the "listening on" line that a parent process reads; logs go to stderr.
         builder.Logging.AddJsonConsole(o => o.IncludeScopes = false);
         builder.Services.Configure<ConsoleLoggerOptions>(o => o.LogToStandardErrorThreshold = LogLevel.Trace);

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text;
 using AeroAces.Server.Limits;
 using AeroAces.Server.Protocol;
 using AeroAces.Server.Storage;
@@ -242,13 +243,16 @@ internal sealed class Endpoints
     private static Task Text(HttpContext context, string text, int status = StatusCodes.Status200OK)
     {
         context.Response.StatusCode = status;
-        context.Response.ContentType = "text/plain; charset=utf-8";
-        return context.Response.WriteAsync(text);
+        return Body(context, "text/plain; charset=utf-8", text);
     }
 
-    private static Task Json(HttpContext context, string rows)
+    private static Task Json(HttpContext context, string rows) => Body(context, "application/json; charset=utf-8", rows);
+
+    // With its length given the answer leaves in one piece; without, it is chunked and ends with a second write.
+    private static Task Body(HttpContext context, string contentType, string text)
     {
-        context.Response.ContentType = "application/json; charset=utf-8";
-        return context.Response.WriteAsync(rows);
+        context.Response.ContentType = contentType;
+        context.Response.ContentLength = Encoding.UTF8.GetByteCount(text);
+        return context.Response.WriteAsync(text);
     }
 }

@@ -1,4 +1,5 @@
 using System.Data.Common;
+using Microsoft.Data.Sqlite;
 
 namespace AeroAces.Server.Storage;
 
@@ -9,12 +10,15 @@ namespace AeroAces.Server.Storage;
 internal sealed class SqlSession : IDisposable
 {
     private readonly Dictionary<string, DbCommand>? _cache;
+    private readonly SqliteStatements? _sqlite;
 
     public SqlSession(DbConnection connection, bool cacheCommands)
     {
         Connection = connection;
         // Statements are static strings, so the same text is the same instance.
         _cache = cacheCommands ? new Dictionary<string, DbCommand>(ReferenceEqualityComparer.Instance) : null;
+        if (cacheCommands && connection is SqliteConnection sqlite)
+            _sqlite = new SqliteStatements(sqlite);
     }
 
     public DbConnection Connection { get; }
@@ -24,6 +28,8 @@ internal sealed class SqlSession : IDisposable
 
     public int Execute(string sql, params object[] args)
     {
+        if (_sqlite is not null)
+            return _sqlite.Execute(sql, args);
         var command = Command(sql, args);
         try
         {
@@ -37,6 +43,8 @@ internal sealed class SqlSession : IDisposable
 
     public object? Scalar(string sql, params object[] args)
     {
+        if (_sqlite is not null)
+            return _sqlite.Scalar(sql, args);
         var command = Command(sql, args);
         try
         {
@@ -68,6 +76,7 @@ internal sealed class SqlSession : IDisposable
 
     public void Dispose()
     {
+        _sqlite?.Dispose();
         if (_cache is not null)
         {
             foreach (var command in _cache.Values)

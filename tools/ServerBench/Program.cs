@@ -1,11 +1,16 @@
 // Saves per second and latency of the data server on loopback.
-//   dotnet run --project tools/ServerBench -c Release -- [--postgres CONNSTRING | --sync full] [--clients 16] [--saves 200000] [--log]
+//   dotnet run --project tools/ServerBench -c Release -- [--postgres CONNSTRING | --sync full] [--clients 16] [--saves 200000]
+//       [--client raw|http] [--progress] [--allocations] [--log]
 // Starts the server in this process on a fresh database (a temp SQLite file, or a new PostgreSQL
 // database made through CONNSTRING), creates one record per client, then each client saves its
-// record in a loop until the total is reached. The run is bounded by count and by 120 seconds. Allocation and
+// record in a loop over its own connection until the total is reached. The client is a lean HTTP/1.1 writer
+// (raw, the default) or HttpClient with a form content per request (http), which costs the shared machine
+// several times the server's own share. --progress prints the rate every 2 s; --allocations the types
+// allocated most, from the runtime's allocation samples. The run is bounded by count and by 120 seconds. Allocation and
 // gen-0 collections are the process's, so they count the client's share too.
 using System.Diagnostics;
 using AeroAces.Server;
+using AeroAces.ServerBench;
 using Npgsql;
 
 string? postgres = Option("--postgres");
@@ -13,6 +18,9 @@ string? sync = Option("--sync");
 int clients = int.Parse(Option("--clients") ?? "16");
 int saves = int.Parse(Option("--saves") ?? "200000");
 bool log = args.Contains("--log");
+bool progress = args.Contains("--progress");
+bool rawClient = (Option("--client") ?? "raw") == "raw";
+using var sampler = args.Contains("--allocations") ? new AllocationSampler() : null;
 
 string folder = Directory.CreateTempSubdirectory("aeroaces-bench-").FullName;
 // One client address makes every request here: the per-address limits a shared server keeps would refuse it.
@@ -51,7 +59,8 @@ await using (var server = DataServer.Create([.. serverArgs]))
     Console.WriteLine($"{store}: {saves} saves by {clients} clients in {elapsed.TotalSeconds:F2} s: "
         + $"{saves / elapsed.TotalSeconds:F0} saves/s, p50 {Percentile(latencies, 0.50):F2} ms, p99 {Percentile(latencies, 0.99):F2} ms, "
         + $"{allocated / 1024.0 / saves:F1} KB allocated per save (client and server), {gen0 / elapsed.TotalSeconds:F1} gen-0 collections/s"
-        + (log ? " (request log on)" : ""));
+        + (rawClient ? "" : ", HttpClient") + (log ? " (request log on)" : ""));
+    sampler?.Print(25);
 }
 if (database is not null)
     Admin(postgres!, $"DROP DATABASE {database} WITH (FORCE)");
@@ -69,13 +78,40 @@ async Task<(TimeSpan, double[])> Run(HttpClient http, int count, bool keep)
         workers[c] = Task.Run(async () =>
         {
             int i;
+            if (!rawClient)
+            {
+                while ((i = Interlocked.Increment(ref next)) < count && deadline.Elapsed < TimeSpan.FromSeconds(120))
+                {
+                    long start = Stopwatch.GetTimestamp();
+                    await Post(http, "add_data.php", Form(client, i));
+                    latencies[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                }
+                return;
+            }
+            using var raw = await RawClient.ConnectAsync(http.BaseAddress!);
+            byte[] head = raw.RequestHead("add_data.php");
+            var fixedPart = await new FormUrlEncodedContent(Form(client, 0).Where(f => !Varying(f.Key))).ReadAsByteArrayAsync();
+            var tail = new byte[64];
             while ((i = Interlocked.Increment(ref next)) < count && deadline.Elapsed < TimeSpan.FromSeconds(120))
             {
                 long start = Stopwatch.GetTimestamp();
-                await Post(http, "add_data.php", Form(client, i));
+                int length = VaryingPart(tail, i);
+                int status = await raw.PostAsync(head, fixedPart, tail.AsMemory(0, length));
+                if (status != 200 || !raw.Body.SequenceEqual("100"u8))
+                    throw new InvalidOperationException($"add_data.php answered {status} {System.Text.Encoding.UTF8.GetString(raw.Body)}");
                 latencies[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             }
         });
+    }
+    if (progress)
+    {
+        int last = 0;
+        while (!Task.WaitAll(workers, 2000))
+        {
+            int now = Math.Min(Volatile.Read(ref next), count);
+            Console.WriteLine($"  {deadline.Elapsed.TotalSeconds,5:F0} s: {(now - last) / 2.0:F0} saves/s");
+            last = now;
+        }
     }
     await Task.WhenAll(workers);
     return (deadline.Elapsed, keep ? latencies : []);
@@ -103,6 +139,24 @@ static List<KeyValuePair<string, string>> Form(int client, int n)
         new("ModelCode", "Desktop PC"), new("OStype", "a"), new("MissionRewards", "1121"), new("Week_Score", (n % 9000).ToString()),
         new("Mission_TL", "23"), new("Mission_ST", "0"), new("Shop_DB", ""), new("Remark", "0"), new("FD5Print", "benchdevice" + client),
     ];
+}
+
+// The two fields that change from save to save, in the same form as Form writes them.
+static bool Varying(string key) => key is "Games_Qty" or "Week_Score";
+
+static int VaryingPart(byte[] into, int n)
+{
+    int at = Append(into, 0, "&Games_Qty="u8);
+    System.Buffers.Text.Utf8Formatter.TryFormat(n, into.AsSpan(at), out int digits);
+    at = Append(into, at + digits, "&Week_Score="u8);
+    System.Buffers.Text.Utf8Formatter.TryFormat(n % 9000, into.AsSpan(at), out digits);
+    return at + digits;
+
+    static int Append(byte[] into, int at, ReadOnlySpan<byte> text)
+    {
+        text.CopyTo(into.AsSpan(at));
+        return at + text.Length;
+    }
 }
 
 static double Percentile(double[] sorted, double q) => sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)(q * sorted.Length))];
