@@ -19,15 +19,14 @@ public sealed class GameHost : Game
     /// <summary>The window title.</summary>
     public const string Title = "Aero Aces";
 
-    private readonly World _world;
     private readonly HostOptions _options;
-    private readonly string _startScene;
+    private readonly HostPreload _preload;
+    private World _world = null!;
+    private string _startScene = "";
     private readonly GraphicsDeviceManager _graphics;
     private readonly InputMapper _input = new();
     private readonly FrameStats _stats = new();
     private FrameRenderer? _renderer;
-    private Task<TextureAtlas.Packed>? _packing;
-    private readonly Task<FontCatalog> _fontCatalog;
     private TextureAtlas? _atlas;
     private FontLibrary? _fonts;
     private SdlWindow? _sdl;
@@ -40,20 +39,13 @@ public sealed class GameHost : Game
     private double _minFrameSeconds = 1.0 / 60.0;
 
     /// <summary>
-    /// A window for <paramref name="world"/>. The atlas pages are decoded and packed meanwhile, from the world's
-    /// textures folder (not with <c>--no-atlas</c>), and uploaded when the graphics device is ready; the music is
-    /// decoded and the system's fonts listed meanwhile too.
+    /// The window, not yet shown. <paramref name="preload"/>'s atlas pages are uploaded and its font faces loaded when
+    /// the graphics device is ready.
     /// </summary>
-    public GameHost(World world, HostOptions options, string startScene)
+    public GameHost(HostOptions options, HostPreload preload)
     {
-        var assets = world.Resources.AssetsRoot;
-        if (!options.NoAtlas && assets != null) _packing = TextureAtlas.PackAsync(Path.Combine(assets, "Textures"));
-        if (assets != null) ClipDecoder.Prefetch(Path.Combine(assets, "Sounds"));
-        var lang = FontLanguage(world.Device.Language);
-        _fontCatalog = Task.Run(() => FontCatalog.FromSystem(lang));
-        _world = world;
         _options = options;
-        _startScene = startScene;
+        _preload = preload;
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = options.Width,
@@ -70,6 +62,14 @@ public sealed class GameHost : Game
         Window.KeyDown += (_, e) => _input.OnKeyDown(e.Key);
         Window.ClientSizeChanged += (_, _) => OnResized();
         Exiting += (_, _) => _world.Settings.Flush();
+    }
+
+    /// <summary>Shows the window and runs <paramref name="world"/> from <paramref name="startScene"/> until the window closes.</summary>
+    public void Play(World world, string startScene)
+    {
+        _world = world;
+        _startScene = startScene;
+        Run();
     }
 
     /// <summary>The process exit code once the window has closed.</summary>
@@ -95,16 +95,16 @@ public sealed class GameHost : Game
         int hz = _sdl.RefreshRate;
         // A little under the display's period, so that vsync and not the wait sets the pace where both apply.
         _minFrameSeconds = 0.97 / (hz >= 30 ? hz : 60);
-        _atlas = _packing == null ? TextureAtlas.Empty : TextureAtlas.Upload(GraphicsDevice, _packing.Result, Log);
-        // The packed pixels live on in the textures only.
-        _packing = null;
-        _fonts = FontLibrary.Load(_fontCatalog.Result, Log, GraphicsDevice, _atlas.Shared);
+        var packed = _preload.TakePacked();
+        _atlas = packed == null ? TextureAtlas.Empty : TextureAtlas.Upload(GraphicsDevice, packed, Log);
+        var faces = _preload.Fonts.GetAwaiter().GetResult();
+        _fonts = FontLibrary.Load(faces, Log, GraphicsDevice, _atlas.Shared);
         if (_fonts.Loaded.Count > 0) Log("fonts: " + string.Join(", ", _fonts.Loaded.Select(f => f.Family)));
         _renderer = new FrameRenderer(GraphicsDevice, _fonts, _atlas, Log);
         _world.UI.TextMeasurer = new FontTextMeasurer(_fonts);
         // Nothing here changes the world between drawing a frame and running the next: the layout is made once.
         _world.UI.ReuseDrawLayout = true;
-        _audio = MonoGameAudioOutput.TryCreate(Log);
+        _audio = _preload.Audio.GetAwaiter().GetResult();
         if (_audio != null) _world.Audio = _audio;
         _world.App.LinkOpener = OpenLink;
         _world.Scenes.LoadNow(_startScene);
@@ -152,7 +152,8 @@ public sealed class GameHost : Game
     /// </summary>
     private void KeepToDisplayRate()
     {
-        if (_lastUpdate != 0)
+        // Nothing waits before the game's first frame is drawn: the start is not to be paced.
+        if (_lastUpdate != 0 && _framesDrawn > 0)
         {
             double early = _minFrameSeconds - System.Diagnostics.Stopwatch.GetElapsedTime(_lastUpdate).TotalSeconds;
             if (early >= 0.001) Thread.Sleep(TimeSpan.FromSeconds(early));
@@ -213,15 +214,6 @@ public sealed class GameHost : Game
         }
         base.Dispose(disposing);
     }
-
-    /// <summary>The fontconfig language whose CJK face goes first for a game shown in <paramref name="lang"/>.</summary>
-    private static string FontLanguage(SystemLanguage lang) => lang switch
-    {
-        SystemLanguage.Japanese => "ja",
-        SystemLanguage.ChineseTraditional => "zh-tw",
-        SystemLanguage.ChineseSimplified or SystemLanguage.Chinese => "zh-cn",
-        _ => "ko",
-    };
 
     private static void OpenLink(string url)
     {

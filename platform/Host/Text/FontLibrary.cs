@@ -51,8 +51,13 @@ public sealed class FontLibrary : IDisposable
     /// faces that fail. With <paramref name="shared"/>, glyphs go into the free rows of that picture page (which keeps
     /// its white block), so text, solid quads and sprites draw from one texture.
     /// </summary>
-    public static FontLibrary Load(FontCatalog catalog, Action<string> log, GraphicsDevice? device = null, SharedPage? shared = null)
+    public static FontLibrary Load(FontCatalog catalog, Action<string> log, GraphicsDevice? device = null, SharedPage? shared = null) =>
+        Load(FontFaceFiles.Read(catalog), log, device, shared);
+
+    /// <summary>As <see cref="Load(FontCatalog, Action{string}, GraphicsDevice?, SharedPage?)"/>, from faces read beforehand.</summary>
+    public static FontLibrary Load(FontFaceFiles files, Action<string> log, GraphicsDevice? device = null, SharedPage? shared = null)
     {
+        var catalog = files.Catalog;
         var packages = new SortedDictionary<string, List<string>>(StringComparer.Ordinal);
         foreach (var script in catalog.Missing)
         {
@@ -100,19 +105,23 @@ public sealed class FontLibrary : IDisposable
         }
         var system = new FontSystem(settings);
         var loaded = new List<FontFace>();
-        foreach (var face in catalog.Chain)
+        foreach (var (face, data, error) in files.Faces)
         {
-            try
+            var why = error;
+            if (data != null)
             {
-                var data = SfntCollection.ExtractFace(File.ReadAllBytes(face.File), face.Index);
-                // The rasteriser rejects a face it cannot read with a plain exception.
-                system.AddFont(data);
-                loaded.Add(face);
+                try
+                {
+                    // The rasteriser rejects a face it cannot read with a plain exception.
+                    system.AddFont(data);
+                    loaded.Add(face);
+                }
+                catch (Exception e)
+                {
+                    why = e.Message;
+                }
             }
-            catch (Exception e)
-            {
-                log($"fonts: cannot use {face.File} (face {face.Index}, {face.Family}): {e.Message}");
-            }
+            if (why != null) log($"fonts: cannot use {face.File} (face {face.Index}, {face.Family}): {why}");
         }
         if (loaded.Count == 0)
         {
