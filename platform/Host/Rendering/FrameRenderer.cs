@@ -39,6 +39,8 @@ public sealed class FrameRenderer : IDisposable, IFontStashRenderer2
     private float _glyphWidth;
     private float _glyphHeight;
     private XRectangle? _glyphScissor;
+    private readonly List<CapturedGlyph> _captured = new();
+    private bool _capturing;
 
     /// <summary>A renderer drawing the pictures <paramref name="atlas"/> holds from its pages, the rest on their own.</summary>
     public FrameRenderer(GraphicsDevice device, FontLibrary fonts, TextureAtlas atlas, Action<string> log)
@@ -225,25 +227,40 @@ public sealed class FrameRenderer : IDisposable, IFontStashRenderer2
         _glyphScissor = scissor;
         var baseColor = Premultiply(item.Color);
         var runs = list.RunsOf(in item);
-        if (item.OutlineColor.A > 0f)
-        {
-            // The outline: the whole text in its colour at eight offsets around each glyph, under the letters.
-            var outline = Premultiply(new AeroAces.Engine.Color(item.OutlineColor.R, item.OutlineColor.G, item.OutlineColor.B,
-                item.OutlineColor.A * item.Color.A));
-            float d = Math.Clamp(pixels * 0.05f, 1f, 2.5f);
-            for (int o = 0; o < 8; o++)
-            {
-                float dx = OutlineX[o] * d, dy = OutlineY[o] * d;
-                float oy = y;
-                for (int l = 0; l < lines.Length; l++, oy += lineHeight)
-                    Piece(item.Text, lines[l].Start, lines[l].Start + lines[l].Length, font, LineX(item.Alignment, width, lines[l].Width) + dx, oy + dy, outline);
-            }
-        }
+        bool outlined = item.OutlineColor.A > 0f;
+        // An outlined text is laid out once: its glyph quads are kept, then drawn eight times offset in the outline's
+        // colour under the letters, then once as they are.
+        _capturing = outlined;
+        _captured.Clear();
         for (int l = 0; l < lines.Length; l++, y += lineHeight)
         {
             var line = lines[l];
             DrawLine(item.Text, line, runs, font, LineX(item.Alignment, width, line.Width), y, baseColor);
         }
+        _capturing = false;
+        if (!outlined) return;
+        var outline = Premultiply(new AeroAces.Engine.Color(item.OutlineColor.R, item.OutlineColor.G, item.OutlineColor.B,
+            item.OutlineColor.A * item.Color.A));
+        float d = Math.Clamp(pixels * 0.05f, 1f, 2.5f);
+        for (int o = 0; o < 8; o++)
+        {
+            var offset = new XVector3(OutlineX[o] * d, OutlineY[o] * d, 0f);
+            foreach (var quad in _captured)
+                GlyphQuad(quad, offset, outline);
+        }
+        foreach (var quad in _captured)
+            GlyphQuad(quad, XVector3.Zero, null);
+    }
+
+    private void GlyphQuad(in CapturedGlyph quad, XVector3 offset, XColor? color)
+    {
+        int first = _batch.Reserve(quad.Texture, SamplerState.LinearClamp, _glyphScissor, 4, 6);
+        GlyphVertex(quad.TopLeft, offset, color);
+        GlyphVertex(quad.TopRight, offset, color);
+        GlyphVertex(quad.BottomRight, offset, color);
+        GlyphVertex(quad.BottomLeft, offset, color);
+        _batch.Triangle(first, first + 1, first + 2);
+        _batch.Triangle(first, first + 2, first + 3);
     }
 
     private static readonly float[] OutlineX = { -1f, 0f, 1f, -1f, 1f, -1f, 0f, 1f };
@@ -283,17 +300,22 @@ public sealed class FrameRenderer : IDisposable, IFontStashRenderer2
     void IFontStashRenderer2.DrawQuad(Texture2D texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight,
         ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
     {
-        int first = _batch.Reserve(texture, SamplerState.LinearClamp, _glyphScissor, 4, 6);
-        GlyphVertex(topLeft);
-        GlyphVertex(topRight);
-        GlyphVertex(bottomRight);
-        GlyphVertex(bottomLeft);
-        _batch.Triangle(first, first + 1, first + 2);
-        _batch.Triangle(first, first + 2, first + 3);
+        var quad = new CapturedGlyph(texture, topLeft, topRight, bottomRight, bottomLeft);
+        if (_capturing)
+            _captured.Add(quad);
+        else
+            GlyphQuad(quad, XVector3.Zero, null);
     }
 
-    private void GlyphVertex(in VertexPositionColorTexture v) =>
-        _batch.Vertex(_glyphTarget.At(v.Position.X / _glyphWidth, v.Position.Y / _glyphHeight), v.Color, v.TextureCoordinate);
+    private void GlyphVertex(in VertexPositionColorTexture v, XVector3 offset, XColor? color)
+    {
+        var p = v.Position + offset;
+        _batch.Vertex(_glyphTarget.At(p.X / _glyphWidth, p.Y / _glyphHeight), color ?? v.Color, v.TextureCoordinate);
+    }
+
+    /// <summary>A glyph quad as FontStashSharp gives it, in layout pixels.</summary>
+    private readonly record struct CapturedGlyph(Texture2D Texture, VertexPositionColorTexture TopLeft, VertexPositionColorTexture TopRight,
+        VertexPositionColorTexture BottomRight, VertexPositionColorTexture BottomLeft);
 
     // ------------------------------------------------------------------ helpers
 
