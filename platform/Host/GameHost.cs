@@ -64,10 +64,10 @@ public sealed class GameHost : Game
         Exiting += (_, _) => _world.Settings.Flush();
     }
 
-    /// <summary>Shows the window and runs <paramref name="world"/> from <paramref name="startScene"/> until the window closes.</summary>
-    public void Play(World world, string startScene)
+    /// <summary>Shows the window and runs the preloaded world from <paramref name="startScene"/> until the window closes.</summary>
+    public void Play(string startScene)
     {
-        _world = world;
+        _world = _preload.World.GetAwaiter().GetResult();
         _startScene = startScene;
         Run();
     }

@@ -37,7 +37,7 @@ public static class Program
         var start = StartScene(preload, options);
         if (start == null) return 2;
         using var dataServer = DataServerLink.Start(options);
-        game.Play(preload.World.Result, start);
+        game.Play(start);
         return game.ExitCode;
     }
 

@@ -10,8 +10,6 @@ namespace AeroAces.Server.Storage;
 /// </summary>
 internal sealed class SqliteStatements(SqliteConnection connection) : IDisposable
 {
-    private static readonly TimeSpan BusyTimeout = TimeSpan.FromSeconds(30);
-
     private readonly Dictionary<string, Prepared> _prepared = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>Runs a statement to its end; the rows it changed (0 for one that only reads).</summary>
@@ -67,26 +65,26 @@ internal sealed class SqliteStatements(SqliteConnection connection) : IDisposabl
         if (!_prepared.TryGetValue(sql, out var prepared))
         {
             var db = connection.Handle!;
-            Check(raw.sqlite3_prepare_v2(db, sql, out var statement, out string tail), db);
+            Check(raw.sqlite3_prepare_v2(db, sql, out var made, out string tail), db);
             if (!string.IsNullOrWhiteSpace(tail))
             {
-                statement.Dispose();
+                made.Dispose();
                 throw new ArgumentException("one statement at a time", nameof(sql));
             }
             // Parameters are numbered by their first place in the text, not by name: find each one's slot once.
             var slots = new int[args.Length];
             for (int i = 0; i < args.Length; i++)
-                slots[i] = raw.sqlite3_bind_parameter_index(statement, "@p" + i);
-            prepared = new Prepared(statement, slots);
+                slots[i] = raw.sqlite3_bind_parameter_index(made, "@p" + i);
+            prepared = new Prepared(made, slots);
             _prepared.Add(sql, prepared);
         }
-        raw.sqlite3_clear_bindings(prepared.Statement);
+        var statement = prepared.Statement;
+        raw.sqlite3_clear_bindings(statement);
         for (int i = 0; i < args.Length; i++)
         {
             int slot = prepared.Slots[i];
             if (slot == 0)
                 continue;
-            var statement = prepared.Statement;
             int rc = args[i] switch
             {
                 long value => raw.sqlite3_bind_int64(statement, slot, value),
@@ -102,10 +100,11 @@ internal sealed class SqliteStatements(SqliteConnection connection) : IDisposabl
         return prepared;
     }
 
-    // A lock held elsewhere (a checkpoint, a second process) is waited out, as the data provider does.
+    // A lock held elsewhere (a checkpoint, a second process) is waited out for the connection's time-out, as the data
+    // provider does.
     private int Step(sqlite3_stmt statement)
     {
-        long deadline = Environment.TickCount64 + (long)BusyTimeout.TotalMilliseconds;
+        long deadline = Environment.TickCount64 + connection.DefaultTimeout * 1000L;
         while (true)
         {
             int rc = raw.sqlite3_step(statement);

@@ -136,10 +136,12 @@ static List<KeyValuePair<string, string>> Form(int client, int n)
         new("Purchased", "0"), new("InvCode", ""), new("InvQty", "99999"), new("InvQtyAll", "0"), new("InvBonus", ""),
         new("Inv_Use", "0"), new("DailyItems", "100,30,0/103,30,0/201,15,0/204,7,0/"), new("PurchaseQty", "0"),
         new("Update_Time", "123000"), new("Utc_Date", "261223"), new("Utc_Time", "113000"), new("CountryCode", "en"),
-        new("ModelCode", "Desktop PC"), new("OStype", "a"), new("MissionRewards", "1121"), new("Week_Score", (n % 9000).ToString()),
+        new("ModelCode", "Desktop PC"), new("OStype", "a"), new("MissionRewards", "1121"), new("Week_Score", WeekScore(n).ToString()),
         new("Mission_TL", "23"), new("Mission_ST", "0"), new("Shop_DB", ""), new("Remark", "0"), new("FD5Print", "benchdevice" + client),
     ];
 }
+
+static int WeekScore(int n) => n % 9000;
 
 // The two fields that change from save to save, in the same form as Form writes them.
 static bool Varying(string key) => key is "Games_Qty" or "Week_Score";
@@ -149,7 +151,7 @@ static int VaryingPart(byte[] into, int n)
     int at = Append(into, 0, "&Games_Qty="u8);
     System.Buffers.Text.Utf8Formatter.TryFormat(n, into.AsSpan(at), out int digits);
     at = Append(into, at + digits, "&Week_Score="u8);
-    System.Buffers.Text.Utf8Formatter.TryFormat(n % 9000, into.AsSpan(at), out digits);
+    System.Buffers.Text.Utf8Formatter.TryFormat(WeekScore(n), into.AsSpan(at), out digits);
     return at + digits;
 
     static int Append(byte[] into, int at, ReadOnlySpan<byte> text)
