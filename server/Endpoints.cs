@@ -46,21 +46,17 @@ internal sealed class Endpoints
         // counts requests to the endpoints that carry its policy.
         app.UseRouting();
         app.UseRateLimiter();
-        IEndpointConventionBuilder[] endpoints =
-        [
-            app.MapPost("/add_newData.php", context => WriteRecord(context, RecordQueries.Create)),
-            app.MapPost("/add_data.php", context => WriteRecord(context, RecordQueries.Save)),
-            app.MapPost("/get_data.php", GetData),
-            app.MapPost("/get_data3.php", GetDataByDevice),
-            app.MapPost("/get_inv.php", GetInv),
-            app.MapPost("/get_ranking.php", GetRanking),
-            app.MapGet("/get_ranking100.php", GetRanking100),
-            app.MapPost("/update_ranking.php", UpdateRanking),
-            app.MapGet("/random_select.php", RandomSelect),
-            app.MapGet("/health", Health),
-        ];
-        foreach (var endpoint in endpoints)
-            endpoint.RequireRateLimiting(RequestLimits.Policy);
+        var data = app.MapGroup("").RequireRateLimiting(RequestLimits.Policy);
+        data.MapPost("/add_newData.php", context => WriteRecord(context, RecordQueries.Create));
+        data.MapPost("/add_data.php", context => WriteRecord(context, RecordQueries.Save));
+        data.MapPost("/get_data.php", GetData);
+        data.MapPost("/get_data3.php", GetDataByDevice);
+        data.MapPost("/get_inv.php", GetInv);
+        data.MapPost("/get_ranking.php", GetRanking);
+        data.MapGet("/get_ranking100.php", GetRanking100);
+        data.MapPost("/update_ranking.php", UpdateRanking);
+        data.MapGet("/random_select.php", RandomSelect);
+        data.MapGet("/health", Health);
     }
 
     private async Task Logged(HttpContext context, RequestDelegate next)

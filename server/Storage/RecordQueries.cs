@@ -11,8 +11,6 @@ internal static class RecordQueries
     /// <summary>Ids up to this are reserved for the server's own records and never written.</summary>
     public const long ReservedMax = 100000;
 
-
-
     /// <summary>Local accounts have ids below this; social-network ids are larger.</summary>
     public const long LocalLimit = 1_000_000_000_000;
 
