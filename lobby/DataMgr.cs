@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text;
 using AeroAces.Engine;
@@ -48,20 +49,13 @@ public sealed partial class DataMgr : Component
 
     public DataMgr()
     {
-        urlReadData = "";
-        urlReadData2 = "";
-        urlAddData = "";
-        urlAddNewData = "";
-        urlGetRanking = "";
-        urlGetRanking100 = "";
-        urlUpdateRanking = "";
-        urlRandomSelect = "";
-        urlReadData3 = "";
         SetAddresses();
         stBdr = new StringBuilder();
         invCode = "";
     }
 
+    [MemberNotNull(nameof(urlReadData), nameof(urlReadData2), nameof(urlAddData), nameof(urlAddNewData), nameof(urlGetRanking),
+        nameof(urlGetRanking100), nameof(urlUpdateRanking), nameof(urlRandomSelect), nameof(urlReadData3))]
     private void SetAddresses()
     {
         urlReadData = Address("get_data.php");

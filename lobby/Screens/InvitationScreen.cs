@@ -63,10 +63,8 @@ public sealed class InvitationScreen : LobbyScreen
             FriendCode.Value = "";
             FriendCode.Interactable = true;
         }
-        // The guide by the uses so far: no face yet below 10 uses, then brighter faces and finer uniforms.
-        _face?.GameObject.SetActive(tier > 0);
-        if (_face != null && tier > 0) _face.Sprite = res.LoadSprite("Textures/Girl/Character_Face" + (tier <= 2 ? 1 : tier - 1));
-        if (_body != null) _body.Sprite = res.LoadSprite("Textures/Girl/Character_Torso" + Math.Clamp(tier, 1, 3));
+        // The guide by the uses so far: no face yet below 10 uses.
+        ShowGuide(res, _face, _body, tier);
         Show(_talk, talk);
         if (_bar != null) _bar.FillAmount = Math.Min(1f, total / 100f);
         Show(_barText, total + "/100");

@@ -48,6 +48,17 @@ public abstract class LobbyScreen
     /// <summary>A component of the widget at <paramref name="path"/> under the panel.</summary>
     protected static T? Get<T>(Transform panel, string path) where T : Component => panel.Find(path)?.GameObject.GetComponent<T>();
 
+    /// <summary>
+    /// Dresses the guide character of the mission and invitation panels for <paramref name="stage"/> 0 to 4: no face
+    /// at 0, then brighter faces and finer uniforms as the stages go by.
+    /// </summary>
+    protected static void ShowGuide(ResourceStore res, Image? face, Image? body, int stage)
+    {
+        face?.GameObject.SetActive(stage > 0);
+        if (face != null && stage > 0) face.Sprite = res.LoadSprite("Textures/Girl/Character_Face" + (stage <= 2 ? 1 : stage - 1));
+        if (body != null) body.Sprite = res.LoadSprite("Textures/Girl/Character_Torso" + Math.Clamp(stage, 1, 3));
+    }
+
     /// <summary>Sets a text widget's value when it exists.</summary>
     protected static void Show(Text? text, string value)
     {

@@ -52,10 +52,7 @@ public sealed class MissionScreen : LobbyScreen
         Show(_stepTitle, view.StepTitle);
         Show(_stepText, view.StepText);
         Show(_talk, view.Talk);
-        int step = view.Step;
-        _face?.GameObject.SetActive(step > 0);
-        if (_face != null && step > 0) _face.Sprite = res.LoadSprite("Textures/Girl/Character_Face" + (step <= 2 ? 1 : step == 3 ? 2 : 3));
-        if (_body != null) _body.Sprite = res.LoadSprite("Textures/Girl/Character_Torso" + (step <= 1 ? 1 : step == 2 ? 2 : 3));
+        ShowGuide(res, _face, _body, view.Step);
         if (_bar != null) _bar.FillAmount = view.Fill;
         Show(_progress, view.Progress);
         Open();
