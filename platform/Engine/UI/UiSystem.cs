@@ -359,7 +359,7 @@ public sealed class UiSystem : WorldSystem
         // Typing below an open dialog would go on unseen.
         if (_focused != null && HidesInputFrom(_focused)) _focused.DeactivateInputField();
         if (!modal.CloseOnEscape || !input.GetKeyDown(Key.Escape)) return;
-        input.UseKeyDown(Key.Escape);
+        input.ConsumeKeyDown(Key.Escape);
         var button = modal.EscapeButton;
         if (button == null || button.IsDestroyed)
         {
