@@ -80,11 +80,7 @@ public sealed class UiSystem : WorldSystem
         var modal = _modal;
         if (modal == null || component == null) return false;
         if (modal.IsDestroyed || !modal.GameObject.ActiveInHierarchy) return false;
-        for (var t = component.GameObject.Transform; t != null; t = t.Parent)
-        {
-            if (t.GameObject == modal.GameObject) return false;
-        }
-        return true;
+        return !component.Transform.IsChildOf(modal.Transform);
     }
 
     /// <summary>The input field typing goes to, or null.</summary>
