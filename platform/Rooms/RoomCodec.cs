@@ -207,6 +207,9 @@ public static class RoomCodec
         public byte[] ToArray() => _buf.AsSpan(0, _len).ToArray();
     }
 
+    // Throws on bytes that are not UTF-8 instead of putting in replacement characters.
+    private static readonly UTF8Encoding StrictUtf8 = new(false, true);
+
     private ref struct Reader(ReadOnlySpan<byte> data)
     {
         private readonly ReadOnlySpan<byte> _data = data;
@@ -232,7 +235,7 @@ public static class RoomCodec
             int n = U8();
             try
             {
-                return new UTF8Encoding(false, true).GetString(Take(n));
+                return StrictUtf8.GetString(Take(n));
             }
             catch (DecoderFallbackException)
             {

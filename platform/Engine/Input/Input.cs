@@ -169,14 +169,6 @@ public sealed class Input
     /// <summary>Number of touches to read.</summary>
     public int TouchCount => Hidden ? 0 : InStep ? _stepTouchCount : _touchCount;
 
-    /// <summary>Uses up this frame's (and the next step's) press of <paramref name="key"/>: later readers do not see
-    /// it go down (the UI does this for the Escape an open dialog took).</summary>
-    public void UseKeyDown(Key key)
-    {
-        _down[(int)key] = false;
-        _sDown[(int)key] = false;
-    }
-
     /// <summary>Touch <paramref name="index"/> in the frame's (or the step's) view.</summary>
     public Touch GetTouch(int index)
     {

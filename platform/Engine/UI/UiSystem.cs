@@ -80,11 +80,7 @@ public sealed class UiSystem : WorldSystem
         var modal = _modal;
         if (modal == null || component == null) return false;
         if (modal.IsDestroyed || !modal.GameObject.ActiveInHierarchy) return false;
-        for (var t = component.GameObject.Transform; t != null; t = t.Parent)
-        {
-            if (t.GameObject == modal.GameObject) return false;
-        }
-        return true;
+        return !component.Transform.IsChildOf(modal.Transform);
     }
 
     /// <summary>The input field typing goes to, or null.</summary>
@@ -359,7 +355,7 @@ public sealed class UiSystem : WorldSystem
         // Typing below an open dialog would go on unseen.
         if (_focused != null && HidesInputFrom(_focused)) _focused.DeactivateInputField();
         if (!modal.CloseOnEscape || !input.GetKeyDown(Key.Escape)) return;
-        input.UseKeyDown(Key.Escape);
+        input.ConsumeKeyDown(Key.Escape);
         var button = modal.EscapeButton;
         if (button == null || button.IsDestroyed)
         {
@@ -574,13 +570,7 @@ public sealed class UiSystem : WorldSystem
             ref var item = ref screen ? ref drawList.AddScreen() : ref drawList.AddWorld();
             node.Rect.GetWorldCorners(out var tl, out var tr, out var br, out var bl);
             Place(ref item, node, screen, i, tl, tr, br, bl);
-            if (screen && g is Image { CoverWindow: true })
-            {
-                item.TopLeft = new Vector3(window.X, window.Y, 0f);
-                item.TopRight = new Vector3(window.XMax, window.Y, 0f);
-                item.BottomRight = new Vector3(window.XMax, window.YMax, 0f);
-                item.BottomLeft = new Vector3(window.X, window.YMax, 0f);
-            }
+            if (screen && g is Image { CoverWindow: true }) SetScreenCorners(ref item, window);
             else if (screen && g is Image { SpanWindowWidth: true })
             {
                 item.TopLeft.X = item.BottomLeft.X = window.X;
@@ -621,15 +611,21 @@ public sealed class UiSystem : WorldSystem
     {
         ref var item = ref drawList.AddScreen();
         item.Kind = DrawItemKind.Quad;
-        item.TopLeft = new Vector3(window.X, window.Y, 0f);
-        item.TopRight = new Vector3(window.XMax, window.Y, 0f);
-        item.BottomRight = new Vector3(window.XMax, window.YMax, 0f);
-        item.BottomLeft = new Vector3(window.X, window.YMax, 0f);
+        SetScreenCorners(ref item, window);
         item.Size = new Vector2(window.Width, window.Height);
         item.Color = dialog.Dim;
         item.Uv = Rect.Unit;
         item.Tiles = Vector2.One;
         item.Source = dialog;
+    }
+
+    // A screen item's corners on a rectangle in reference pixels (y down).
+    private static void SetScreenCorners(ref DrawItem item, Rect r)
+    {
+        item.TopLeft = new Vector3(r.X, r.Y, 0f);
+        item.TopRight = new Vector3(r.XMax, r.Y, 0f);
+        item.BottomRight = new Vector3(r.XMax, r.YMax, 0f);
+        item.BottomLeft = new Vector3(r.X, r.YMax, 0f);
     }
 
     // A backdrop stretched over the window keeps its picture's proportions: the middle of the sprite is shown.

@@ -17,6 +17,10 @@ public interface IRoomTransport : IDisposable
     /// <summary>Leaves the room; completes when the relay has taken the player out.</summary>
     Task LeaveAsync();
 
+    /// <summary>Called by the room client at each frame start, on the main thread: a link that delivers there (rather
+    /// than from its own threads) raises its events now. Nothing by default.</summary>
+    void Poll() { }
+
     /// <summary>A batch from the relay.</summary>
     event Action<byte[]>? Received;
 

@@ -362,7 +362,7 @@ public sealed class NetworkRoom : WorldSystem
 
     protected override void OnFrameBegin()
     {
-        if (_transport is InProcessRoomTransport inProcess) inProcess.Poll();
+        _transport?.Poll();
         while (_inbound.TryDequeue(out var act)) act();
         // One message at a time: a handler may hold the queue (a scene loading) and the rest of its batch must wait.
         while (IsMessageQueueRunning && State is RoomState.Joining or RoomState.Joined)
