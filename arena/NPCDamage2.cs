@@ -118,13 +118,7 @@ public sealed partial class NPCDamage2 : Component
     {
         var go = other.GameObject;
         if ((go.Tag == "MISSILE" || go.Tag == "BULLET") && go.GetComponent<Missile>() is { } m) TakeHit(m.power, m.playerId);
-        var t = Transform;
-        t.Rotation = Mathx.Yaw(Mathx.YawOf(t.Rotation));
-        if (rbody != null)
-        {
-            rbody.Velocity = default;
-            rbody.AngularVelocity = default;
-        }
+        FieldItems.Level(Transform, rbody);
     }
 
     /// <summary>One projectile of <paramref name="power"/> fired by <paramref name="destroyer"/>; no shield, no owner test.</summary>

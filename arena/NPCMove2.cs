@@ -52,9 +52,6 @@ public sealed partial class NPCMove2 : Component
     /// <summary>A turn routine runs.</summary>
     public bool isChanging;
 
-    /// <summary>A fighter farther than this is not aimed at.</summary>
-    internal const float AimRange = 12f;
-
     /// <summary>Place of the HP bar over the boss, towards +z.</summary>
     private static readonly Vector3 BarOffset = new(0f, 0f, 2.2f);
 
@@ -110,15 +107,7 @@ public sealed partial class NPCMove2 : Component
     {
         var me = Transform;
         var nearest = MstrMove2.Nearest(me.Position, out float d);
-        if (nearest == null || d > AimRange)
-        {
-            float h = Mathx.YawOf(me.Rotation) + angles[Random.Range(0, 8)];
-            if (h < 0f) h += 360f;
-            sAngles.Add(h);
-            return;
-        }
-        sAngles.Clear();
-        sAngles.Add(EnemyFlight.HeadingTo(me.Position, nearest.Position));
+        EnemyFlight.QueueBossHeading(sAngles, me.Position, Mathx.YawOf(me.Rotation), nearest, d, angles, Random);
     }
 
     /// <summary>A timed turn towards <paramref name="to"/> at the turn rate of the boss's type.</summary>

@@ -104,7 +104,7 @@ public sealed partial class GameMgr
         uScore0 = FindImage(panel1, "Panel_upper/lb_BG/uScore0");
         uScore1 = FindImage(panel1, "Panel_upper/lb_BG/uScore1");
         FindBoardWidgets();
-        room?.SetRoomProperty("PrevAttackTime", (int)(World.Clock.UtcNow - PhotonInit.epochStart).TotalSeconds);
+        room?.SetRoomProperty("PrevAttackTime", NPCDamage.UtcSeconds(World));
         ShowPlayerCnt(room?.PlayerCount ?? 1);
     }
 

@@ -99,12 +99,12 @@ public sealed partial class MstrMove : NetMover
         if (nearest != null && d < ChaseRange)
         {
             isChasing = true;
-            Turn(NetMovers.HeadingTo(me.Position, nearest.Position));
+            Turn(EnemyFlight.HeadingTo(me.Position, nearest.Position));
             return;
         }
         if (boss == null || !boss.GameObject.Exists) return;
         var to = EscortYaw(Vector3.Distance(me.Position, boss.Position), Mathx.YawOf(me.Rotation), Mathx.YawOf(boss.Rotation),
-            NetMovers.HeadingTo(me.Position, boss.Position));
+            EnemyFlight.HeadingTo(me.Position, boss.Position));
         if (to is { } yaw) Turn(yaw);
     }
 

@@ -42,9 +42,6 @@ public sealed partial class NPCMove : NetMover
     /// <summary>Target yaws waiting for their turn, one started per step.</summary>
     public List<float> sAngles = new();
 
-    /// <summary>A fighter farther than this is not aimed at.</summary>
-    internal const float AimRange = 12f;
-
     private static readonly Vector3 BarOffset = new(0f, 0f, 2.2f);
 
     /// <inheritdoc/>
@@ -110,14 +107,7 @@ public sealed partial class NPCMove : NetMover
     {
         var me = Transform;
         var nearest = NetMovers.Nearest(me.Position, 999f, out float d);
-        if (nearest == null || d > AimRange)
-        {
-            float h = Mathx.YawOf(me.Rotation) + angles[Random.Range(0, 8)];
-            sAngles.Add(h < 0f ? h + 360f : h);
-            return;
-        }
-        sAngles.Clear();
-        sAngles.Add(NetMovers.HeadingTo(me.Position, nearest.Position));
+        EnemyFlight.QueueBossHeading(sAngles, me.Position, Mathx.YawOf(me.Rotation), nearest, d, angles, Random);
     }
 
     /// <summary>A timed turn at the type's turn rate, interpolated by the elapsed time itself; turns may overlap.</summary>

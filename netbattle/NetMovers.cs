@@ -9,7 +9,4 @@ internal static class NetMovers
     /// <summary>The nearest live fighter of the room nearer than <paramref name="start"/>; the earlier of equals wins.</summary>
     public static Transform? Nearest(Vector3 from, float start, out float distance) =>
         EnemyFlight.Nearest(GameMgr.ftrGroup ?? [], from, start, out distance);
-
-    /// <inheritdoc cref="EnemyFlight.HeadingTo"/>
-    public static float HeadingTo(Vector3 from, Vector3 to) => EnemyFlight.HeadingTo(from, to);
 }
