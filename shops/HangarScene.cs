@@ -30,13 +30,7 @@ public static class HangarScene
     public static void Register(World world) => world.Scenes.Register(Hangar.SceneName, Build);
 
     /// <summary>The hangar canvas among the roots of <paramref name="scene"/>.</summary>
-    public static Transform? Root(Scene? scene)
-    {
-        if (scene == null) return null;
-        for (int i = 0; i < scene.RootCount; i++)
-            if (scene.GetRoot(i).Name == CanvasName) return scene.GetRoot(i).Transform;
-        return null;
-    }
+    public static Transform? Root(Scene? scene) => scene?.Find(CanvasName);
 
     /// <summary>Builds the hangar scene.</summary>
     public static void Build(Scene scene)

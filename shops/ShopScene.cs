@@ -32,13 +32,7 @@ public static class ShopScene
     public static void Register(World world) => world.Scenes.Register(Shop.SceneName, Build);
 
     /// <summary>The shop canvas among the roots of <paramref name="scene"/>.</summary>
-    public static Transform? Root(Scene? scene)
-    {
-        if (scene == null) return null;
-        for (int i = 0; i < scene.RootCount; i++)
-            if (scene.GetRoot(i).Name == CanvasName) return scene.GetRoot(i).Transform;
-        return null;
-    }
+    public static Transform? Root(Scene? scene) => scene?.Find(CanvasName);
 
     /// <summary>Builds the card shop scene.</summary>
     public static void Build(Scene scene)
