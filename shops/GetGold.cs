@@ -181,24 +181,15 @@ public sealed class GetGold : Component
             FanRotate.Attach(rotor.GameObject);
         }
         var flare = FighterLooks.FlareOf(id);
-        FighterLooks.Show(item, "flare1", flare == FighterLooks.Flare.Shiny);
-        FighterLooks.Show(item, "flare21", flare == FighterLooks.Flare.Double);
-        FighterLooks.Show(item, "flare22", flare == FighterLooks.Flare.Double);
-        if (flare == FighterLooks.Flare.Shiny)
-        {
-            FighterLooks.Place(item, "ftrImg", new Vector2(0, 28));
-            Flare(FighterLooks.ImageAt(item, "flare1"));
-        }
-        else if (flare == FighterLooks.Flare.Double)
+        FighterLooks.ShowFlares(item, "", flare);
+        FighterLooks.Place(item, "ftrImg", new Vector2(0, flare == FighterLooks.Flare.None || id == 400 ? 20 : 28));
+        if (flare == FighterLooks.Flare.Double)
         {
             float y = id == 400 ? -62 : -74;
-            FighterLooks.Place(item, "ftrImg", new Vector2(0, id == 400 ? 20 : 28));
             FighterLooks.Place(item, "flare21", new Vector2(-12, y));
             FighterLooks.Place(item, "flare22", new Vector2(8, y));
-            Flare(FighterLooks.ImageAt(item, "flare21"));
-            Flare(FighterLooks.ImageAt(item, "flare22"));
         }
-        else FighterLooks.Place(item, "ftrImg", new Vector2(0, 20));
+        _flares.Start(this, item, flare, sFlame);
 
         if (q == 0) DrawSoldOut(item, slot);
         else if (slot >= 2)
@@ -525,8 +516,6 @@ public sealed class GetGold : Component
         PhotonInit.isBackFromSomewhere = true;
         World.Scenes.UnloadAsync(SceneName);
     }
-
-    private void Flare(Image? image) => _flares.Start(this, image, sFlame);
 
     private void PlayTouch() => FighterLooks.PlayTouch(audioSrc);
 

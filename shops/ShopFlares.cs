@@ -13,6 +13,17 @@ internal sealed class ShopFlares
         if (image != null && _flaring.Add(image)) owner.StartRoutine(Run(image, frames));
     }
 
+    /// <summary>Starts the flare images of <paramref name="flare"/> under <paramref name="view"/>.</summary>
+    public void Start(Component owner, Transform view, FighterLooks.Flare flare, Sprite?[] frames)
+    {
+        if (flare == FighterLooks.Flare.Shiny) Start(owner, FighterLooks.ImageAt(view, "flare1"), frames);
+        else if (flare == FighterLooks.Flare.Double)
+        {
+            Start(owner, FighterLooks.ImageAt(view, "flare21"), frames);
+            Start(owner, FighterLooks.ImageAt(view, "flare22"), frames);
+        }
+    }
+
     private IEnumerator<Wait?> Run(Image image, Sprite?[] frames)
     {
         int k = 1;
