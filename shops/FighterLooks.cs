@@ -31,6 +31,14 @@ internal static class FighterLooks
         Show(view, prefix + "flare22", flare == Flare.Double);
     }
 
+    /// <summary>Where fighter <paramref name="id"/> stands in an owned-fighter list, or −1.</summary>
+    internal static int IndexOf(List<PhotonInit.FtrInfo> owned, int id)
+    {
+        for (int i = 0; i < owned.Count; i++)
+            if (owned[i].id == id) return i;
+        return -1;
+    }
+
     /// <summary>The helicopters, whose rotor is a second picture over the first.</summary>
     internal static bool HasRotor(int id) => FighterTemplates.HasSecondSprite(id);
 

@@ -237,9 +237,9 @@ public sealed class GetGold : Component
 
     private static (int Level, int Cards) Owned(int id)
     {
-        foreach (var f in PhotonInit.MyFighters)
-            if (f.id == id) return (f.level, f.cardQty);
-        return (0, 0);
+        var owned = PhotonInit.MyFighters;
+        int at = FighterLooks.IndexOf(owned, id);
+        return at < 0 ? (0, 0) : (owned[at].level, owned[at].cardQty);
     }
 
     /// <summary>An offer item (slot 0 to 3): the free ones start a video, the priced ones open the confirm window.</summary>
@@ -382,12 +382,8 @@ public sealed class GetGold : Component
         if (w != null) DrawWindowGauge(w, c, level, fInfo.cardQty);
 
         var mine = PhotonInit.MyFighters;
-        for (int i = 0; i < mine.Count; i++)
-        {
-            if (mine[i].id != id) continue;
-            mine.RemoveAt(i);
-            break;
-        }
+        int at = FighterLooks.IndexOf(mine, id);
+        if (at >= 0) mine.RemoveAt(at);
         mine.Add(fInfo);
         Save();
         panel_confirm?.SetActive(false);

@@ -51,9 +51,8 @@ public sealed partial class Hangar
     private static PhotonInit.FtrInfo? Owned(int id)
     {
         var owned = PhotonInit.MyFighters;
-        for (int i = 0; i < owned.Count; i++)
-            if (owned[i].id == id) return owned[i];
-        return null;
+        int at = IndexOf(owned, id);
+        return at < 0 ? null : owned[at];
     }
 
     private void DrawTile(Transform tile, int id)

@@ -76,7 +76,7 @@ public sealed partial class Shop
         int v = SurplusValue[c];
         int last = FighterLooks.LastLevel(ftrLevel, c);
         var mine = PhotonInit.MyFighters;
-        int at = IndexOf(mine, id);
+        int at = FighterLooks.IndexOf(mine, id);
         int level = 0, total;
         bool isLast = false;
         if (at < 0)
@@ -100,7 +100,7 @@ public sealed partial class Shop
 
         if (total > CardCap)
         {
-            mine.RemoveAt(IndexOf(mine, id));
+            mine.RemoveAt(FighterLooks.IndexOf(mine, id));
             mine.Add(new PhotonInit.FtrInfo(id, level, CardCap));
             PhotonInit.goldQty += v * (total - CardCap);
             PhotonInit.isGoldChanged = true;
@@ -110,12 +110,5 @@ public sealed partial class Shop
             PhotonInit.goldQty += q * v;
             PhotonInit.isGoldChanged = true;
         }
-    }
-
-    private static int IndexOf(List<PhotonInit.FtrInfo> list, int id)
-    {
-        for (int i = 0; i < list.Count; i++)
-            if (list[i].id == id) return i;
-        return -1;
     }
 }

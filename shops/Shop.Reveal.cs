@@ -266,7 +266,7 @@ public sealed partial class Shop
         int c = id / 100 - 1;
         int last = FighterLooks.LastLevel(ftrLevel, c);
         int v = SurplusValue[c];
-        int at = IndexOf(MyFightersHere, id);
+        int at = FighterLooks.IndexOf(MyFightersHere, id);
         int level = 0, stored = 0, total = q;
         if (at >= 0)
         {
