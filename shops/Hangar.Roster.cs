@@ -145,7 +145,7 @@ public sealed partial class Hangar
         if (fighterBox == null || fValue == null) return;
         int id = BasicData.fighterId;
         if (!FighterValue.IsFighterId(id)) return;
-        if (Owned(id) is { } entry) ftrInfo = entry;
+        GetFtrInfo(id);
         int c = ClassOf(id), s = id % 100;
         int last = LastLevel(ftrLevel, c);
         ftrInfo.level = Math.Min(ftrInfo.level, last);
