@@ -234,9 +234,10 @@ public sealed partial class Hangar
     private IEnumerator<Wait?> FlareCycle(Image a, Image? b)
     {
         int frame = 0;
+        var tick = new WaitSeconds(0.1f);
         while (true)
         {
-            yield return new WaitSeconds(0.1f);
+            yield return tick;
             frame = (frame + 1) % sFlame.Length;
             a.Sprite = sFlame[frame];
             if (b != null) b.Sprite = sFlame[frame];

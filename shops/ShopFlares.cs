@@ -27,11 +27,12 @@ internal sealed class ShopFlares
     private IEnumerator<Wait?> Run(Image image, Sprite?[] frames)
     {
         int k = 1;
+        var tick = new WaitSeconds(0.1f);
         while (image.Exists)
         {
             image.Sprite = frames[k];
             k = (k + 1) % frames.Length;
-            yield return new WaitSeconds(0.1f);
+            yield return tick;
         }
         _flaring.Remove(image);
     }
