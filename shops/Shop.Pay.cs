@@ -48,14 +48,20 @@ public sealed partial class Shop
     /// <summary>Draws the boss box of <see cref="bossLevel"/> into <see cref="card_qty"/>: its diamonds, then one fighter.</summary>
     public void SetUpArray4Boss()
     {
-        var rows = CardBox.DrawBoss(bossDia, bossCards, bossLevel, DrawSource);
-        card_qty = new int[rows.Length, 2];
-        for (int r = 0; r < rows.Length; r++)
-        {
-            card_qty[r, 0] = rows[r].Id;
-            card_qty[r, 1] = rows[r].Quantity;
-        }
+        card_qty = CardRows(CardBox.DrawBoss(bossDia, bossCards, bossLevel, DrawSource));
         hiddenCard = 0;
+    }
+
+    // A draw as the rows of card_qty: [row, 0] the id, [row, 1] the quantity.
+    private static int[,] CardRows(BoxItem[] items)
+    {
+        var rows = new int[items.Length, 2];
+        for (int r = 0; r < items.Length; r++)
+        {
+            rows[r, 0] = items[r].Id;
+            rows[r, 1] = items[r].Quantity;
+        }
+        return rows;
     }
 
     private void ApplyRow(int id, int q)
