@@ -23,6 +23,22 @@ internal static class FighterLooks
         _ => Flare.None,
     };
 
+    /// <summary>Shows the flare images of <paramref name="flare"/> under <paramref name="view"/> (at <paramref name="prefix"/>) and hides the others.</summary>
+    internal static void ShowFlares(Transform view, string prefix, Flare flare)
+    {
+        Show(view, prefix + "flare1", flare == Flare.Shiny);
+        Show(view, prefix + "flare21", flare == Flare.Double);
+        Show(view, prefix + "flare22", flare == Flare.Double);
+    }
+
+    /// <summary>Where fighter <paramref name="id"/> stands in an owned-fighter list, or −1.</summary>
+    internal static int IndexOf(List<PhotonInit.FtrInfo> owned, int id)
+    {
+        for (int i = 0; i < owned.Count; i++)
+            if (owned[i].id == id) return i;
+        return -1;
+    }
+
     /// <summary>The helicopters, whose rotor is a second picture over the first.</summary>
     internal static bool HasRotor(int id) => FighterTemplates.HasSecondSprite(id);
 

@@ -181,24 +181,15 @@ public sealed class GetGold : Component
             FanRotate.Attach(rotor.GameObject);
         }
         var flare = FighterLooks.FlareOf(id);
-        FighterLooks.Show(item, "flare1", flare == FighterLooks.Flare.Shiny);
-        FighterLooks.Show(item, "flare21", flare == FighterLooks.Flare.Double);
-        FighterLooks.Show(item, "flare22", flare == FighterLooks.Flare.Double);
-        if (flare == FighterLooks.Flare.Shiny)
-        {
-            FighterLooks.Place(item, "ftrImg", new Vector2(0, 28));
-            Flare(FighterLooks.ImageAt(item, "flare1"));
-        }
-        else if (flare == FighterLooks.Flare.Double)
+        FighterLooks.ShowFlares(item, "", flare);
+        FighterLooks.Place(item, "ftrImg", new Vector2(0, flare == FighterLooks.Flare.None || id == 400 ? 20 : 28));
+        if (flare == FighterLooks.Flare.Double)
         {
             float y = id == 400 ? -62 : -74;
-            FighterLooks.Place(item, "ftrImg", new Vector2(0, id == 400 ? 20 : 28));
             FighterLooks.Place(item, "flare21", new Vector2(-12, y));
             FighterLooks.Place(item, "flare22", new Vector2(8, y));
-            Flare(FighterLooks.ImageAt(item, "flare21"));
-            Flare(FighterLooks.ImageAt(item, "flare22"));
         }
-        else FighterLooks.Place(item, "ftrImg", new Vector2(0, 20));
+        _flares.Start(this, item, flare, sFlame);
 
         if (q == 0) DrawSoldOut(item, slot);
         else if (slot >= 2)
@@ -246,9 +237,9 @@ public sealed class GetGold : Component
 
     private static (int Level, int Cards) Owned(int id)
     {
-        foreach (var f in PhotonInit.MyFighters)
-            if (f.id == id) return (f.level, f.cardQty);
-        return (0, 0);
+        var owned = PhotonInit.MyFighters;
+        int at = FighterLooks.IndexOf(owned, id);
+        return at < 0 ? (0, 0) : (owned[at].level, owned[at].cardQty);
     }
 
     /// <summary>An offer item (slot 0 to 3): the free ones start a video, the priced ones open the confirm window.</summary>
@@ -391,12 +382,8 @@ public sealed class GetGold : Component
         if (w != null) DrawWindowGauge(w, c, level, fInfo.cardQty);
 
         var mine = PhotonInit.MyFighters;
-        for (int i = 0; i < mine.Count; i++)
-        {
-            if (mine[i].id != id) continue;
-            mine.RemoveAt(i);
-            break;
-        }
+        int at = FighterLooks.IndexOf(mine, id);
+        if (at >= 0) mine.RemoveAt(at);
         mine.Add(fInfo);
         Save();
         panel_confirm?.SetActive(false);
@@ -525,8 +512,6 @@ public sealed class GetGold : Component
         PhotonInit.isBackFromSomewhere = true;
         World.Scenes.UnloadAsync(SceneName);
     }
-
-    private void Flare(Image? image) => _flares.Start(this, image, sFlame);
 
     private void PlayTouch() => FighterLooks.PlayTouch(audioSrc);
 

@@ -40,33 +40,15 @@ public sealed partial class Hangar
         SetSprite(p, "fClass", res.LoadSprite("Textures/Class/c" + c));
         SetText(p, "ftrName", SplitName(fValue.ftrName[c][s]));
         SetText(p, "ftrDesc", ftrDesc[c][s][lang]);
-        switch (FlareOf(sId))
+        var flare = FlareOf(sId);
+        Place(p, "img_ftr", new Vector2(-200, sId == 400 ? 180 : 201));
+        if (flare == Flare.Double)
         {
-            case Flare.Shiny:
-                Place(p, "img_ftr", new Vector2(-200, 201));
-                Show(p, "img_ftr/flare21", false);
-                Show(p, "img_ftr/flare22", false);
-                Show(p, "img_ftr/flare1", true);
-                ShowFlare1(ImageAt(p, "img_ftr/flare1"));
-                break;
-            case Flare.Double:
-                bool is400 = sId == 400;
-                float y1 = is400 ? 101 : 87;
-                Place(p, "img_ftr", new Vector2(-200, is400 ? 180 : 201));
-                Show(p, "img_ftr/flare1", false);
-                Show(p, "img_ftr/flare21", true);
-                Show(p, "img_ftr/flare22", true);
-                Place(p, "img_ftr/flare21", new Vector2(-210, y1));
-                Place(p, "img_ftr/flare22", new Vector2(-193, y1));
-                ShowFlare2(ImageAt(p, "img_ftr/flare21"), ImageAt(p, "img_ftr/flare22"));
-                break;
-            default:
-                Place(p, "img_ftr", new Vector2(-200, 201));
-                Show(p, "img_ftr/flare1", false);
-                Show(p, "img_ftr/flare21", false);
-                Show(p, "img_ftr/flare22", false);
-                break;
+            float y1 = sId == 400 ? 101 : 87;
+            Place(p, "img_ftr/flare21", new Vector2(-210, y1));
+            Place(p, "img_ftr/flare22", new Vector2(-193, y1));
         }
+        DrawFlares(p, "img_ftr/", flare);
         LevelDigits(p.Find("fLevel")!, yNum, level, new Vector2(-272, 101), new Vector2(-277, 101));
 
         bool isLast = level >= last;

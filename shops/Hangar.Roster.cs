@@ -51,9 +51,8 @@ public sealed partial class Hangar
     private static PhotonInit.FtrInfo? Owned(int id)
     {
         var owned = PhotonInit.MyFighters;
-        for (int i = 0; i < owned.Count; i++)
-            if (owned[i].id == id) return owned[i];
-        return null;
+        int at = IndexOf(owned, id);
+        return at < 0 ? null : owned[at];
     }
 
     private void DrawTile(Transform tile, int id)
@@ -82,30 +81,14 @@ public sealed partial class Hangar
         int level = Math.Min(owned.level, LastLevel(ftrLevel, c));
         var flare = FlareOf(id);
         Place(tile, "img_ftr", flare == Flare.Shiny || id == 402 ? new Vector2(0, 26) : new Vector2(0, 12));
-        switch (flare)
+        if (flare == Flare.Shiny) Place(tile, "flare1", new Vector2(0, id is 401 or 203 ? -82 : -94));
+        else if (flare == Flare.Double)
         {
-            case Flare.Shiny:
-                Show(tile, "flare21", false);
-                Show(tile, "flare22", false);
-                Show(tile, "flare1", true);
-                Place(tile, "flare1", new Vector2(0, id is 401 or 203 ? -82 : -94));
-                ShowFlare1(ImageAt(tile, "flare1"));
-                break;
-            case Flare.Double:
-                float y = id == 400 ? -75 : -88;
-                Show(tile, "flare1", false);
-                Show(tile, "flare21", true);
-                Show(tile, "flare22", true);
-                Place(tile, "flare21", new Vector2(-9, y));
-                Place(tile, "flare22", new Vector2(8, y));
-                ShowFlare2(ImageAt(tile, "flare21"), ImageAt(tile, "flare22"));
-                break;
-            default:
-                Show(tile, "flare1", false);
-                Show(tile, "flare21", false);
-                Show(tile, "flare22", false);
-                break;
+            float y = id == 400 ? -75 : -88;
+            Place(tile, "flare21", new Vector2(-9, y));
+            Place(tile, "flare22", new Vector2(8, y));
         }
+        DrawFlares(tile, "", flare);
         DrawTileLevel(tile, id, level, owned.cardQty);
         if (id == BasicData.fighterId) PutOnDeck(tile);
         tile.GameObject.GetComponent<Button>()?.OnClick.SetListener(PressItem, id);
@@ -162,7 +145,7 @@ public sealed partial class Hangar
         if (fighterBox == null || fValue == null) return;
         int id = BasicData.fighterId;
         if (!FighterValue.IsFighterId(id)) return;
-        if (Owned(id) is { } entry) ftrInfo = entry;
+        GetFtrInfo(id);
         int c = ClassOf(id), s = id % 100;
         int last = LastLevel(ftrLevel, c);
         ftrInfo.level = Math.Min(ftrInfo.level, last);
@@ -175,32 +158,15 @@ public sealed partial class Hangar
         SetText(box, "ftrName", SplitName(fValue.ftrName[c][s]));
         SetSprite(box, "img_ftr", res.LoadSprite("Textures/Fighters/ftr" + id));
         DrawRotor(box, id);
-        switch (FlareOf(id))
+        var flare = FlareOf(id);
+        Place(box, "img_ftr", new Vector2(-250, flare == Flare.Shiny ? -20 : -35));
+        if (flare == Flare.Double)
         {
-            case Flare.Shiny:
-                Place(box, "img_ftr", new Vector2(-250, -20));
-                Show(box, "flare21", false);
-                Show(box, "flare22", false);
-                Show(box, "flare1", true);
-                ShowFlare1(ImageAt(box, "flare1"));
-                break;
-            case Flare.Double:
-                float y = id == 400 ? -123 : -150;
-                Place(box, "img_ftr", new Vector2(-250, -35));
-                Show(box, "flare1", false);
-                Show(box, "flare21", true);
-                Show(box, "flare22", true);
-                Place(box, "flare21", new Vector2(-260, y));
-                Place(box, "flare22", new Vector2(-243, y));
-                ShowFlare2(ImageAt(box, "flare21"), ImageAt(box, "flare22"));
-                break;
-            default:
-                Place(box, "img_ftr", new Vector2(-250, -35));
-                Show(box, "flare1", false);
-                Show(box, "flare21", false);
-                Show(box, "flare22", false);
-                break;
+            float y = id == 400 ? -123 : -150;
+            Place(box, "flare21", new Vector2(-260, y));
+            Place(box, "flare22", new Vector2(-243, y));
         }
+        DrawFlares(box, "", flare);
         SetSprite(box, "fClass", res.LoadSprite("Textures/Class/c" + c));
         LevelDigits(box.Find("ftrLevel")!, yNum, level, new Vector2(-185, -101), new Vector2(-200, -101));
 
@@ -242,6 +208,14 @@ public sealed partial class Hangar
         }
     }
 
+    /// <summary>Shows the flare images of <paramref name="flare"/> under <paramref name="view"/> and starts their cycle.</summary>
+    private void DrawFlares(Transform view, string prefix, Flare flare)
+    {
+        ShowFlares(view, prefix, flare);
+        if (flare == Flare.Shiny) ShowFlare1(ImageAt(view, prefix + "flare1"));
+        else if (flare == Flare.Double) ShowFlare2(ImageAt(view, prefix + "flare21"), ImageAt(view, prefix + "flare22"));
+    }
+
     /// <summary>Starts the flare cycle on one image; an image already cycling keeps its one cycle.</summary>
     public void ShowFlare1(Image? flare1)
     {
@@ -260,9 +234,10 @@ public sealed partial class Hangar
     private IEnumerator<Wait?> FlareCycle(Image a, Image? b)
     {
         int frame = 0;
+        var tick = new WaitSeconds(0.1f);
         while (true)
         {
-            yield return new WaitSeconds(0.1f);
+            yield return tick;
             frame = (frame + 1) % sFlame.Length;
             a.Sprite = sFlame[frame];
             if (b != null) b.Sprite = sFlame[frame];

@@ -127,12 +127,7 @@ public sealed partial class Hangar
         Place(p, "maxLogo", isLast ? new Vector2(100, 122) : new Vector2(2000, 122));
         Show(p, "upLogo", !isLast && ftrInfo.cardQty >= need);
 
-        var flare = FlareOf(sId);
-        Show(p, "img_ftr/flare1", flare == Flare.Shiny);
-        Show(p, "img_ftr/flare21", flare == Flare.Double);
-        Show(p, "img_ftr/flare22", flare == Flare.Double);
-        if (flare == Flare.Shiny) ShowFlare1(ImageAt(p, "img_ftr/flare1"));
-        else if (flare == Flare.Double) ShowFlare2(ImageAt(p, "img_ftr/flare21"), ImageAt(p, "img_ftr/flare22"));
+        DrawFlares(p, "img_ftr/", FlareOf(sId));
 
         int shown = k + 2;
         SetSprite(p, "lv0", res.LoadSprite("Textures/UpgradeNo/y" + (shown >= 10 ? shown / 10 : shown)));

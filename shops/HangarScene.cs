@@ -15,14 +15,10 @@ public static class HangarScene
     /// <summary>Over the lobby's canvas.</summary>
     public const int SortingOrder = 10;
 
-    private static readonly Color Backdrop = new(0.05f, 0.08f, 0.16f, 1f);
     private static readonly Color Rule = new(0.91f, 0.72f, 0.25f, 0.35f);
     private static readonly Color Gain = new(0.45f, 1f, 0.45f, 1f);
     private static readonly Color Steel = new(0.74f, 0.8f, 0.9f, 1f);
 
-    /// <summary>How far the backdrop reaches below the canvas, so a window taller than the canvas shows no lobby
-    /// under the hangar.</summary>
-    private const float BackdropBelow = 2000f;
     /// <summary>Top of the lobby's counter bar that stays in sight above the hangar, per layout.</summary>
     private static readonly float[] TopInset = { 120f, 120f };
 
@@ -30,13 +26,7 @@ public static class HangarScene
     public static void Register(World world) => world.Scenes.Register(Hangar.SceneName, Build);
 
     /// <summary>The hangar canvas among the roots of <paramref name="scene"/>.</summary>
-    public static Transform? Root(Scene? scene)
-    {
-        if (scene == null) return null;
-        for (int i = 0; i < scene.RootCount; i++)
-            if (scene.GetRoot(i).Name == CanvasName) return scene.GetRoot(i).Transform;
-        return null;
-    }
+    public static Transform? Root(Scene? scene) => scene?.Find(CanvasName);
 
     /// <summary>Builds the hangar scene.</summary>
     public static void Build(Scene scene)
@@ -64,8 +54,7 @@ public static class HangarScene
     private static void Layout(UiElement ui, int k, float top, ResourceStore res)
     {
         var lay = ui.Panel("panel_hangar" + k);
-        var bg = lay.Image("bg", null, Anchor.Stretch, new Vector2(0, -top + BackdropBelow), new Vector2(0, -(top + BackdropBelow) / 2), Backdrop);
-        bg.Get<Image>().SpanWindowWidth = true;
+        ShopScene.Backdrop(lay, "bg", top);
         // The tall layout gives the header more room: tall phones hold it further from the top edge.
         float header = k == 0 ? 90f : 130f;
         var bar = UiSkin.Bar(lay, "header", Anchor.TopStretch, new Vector2(0, header), new Vector2(0, -top - header / 2));

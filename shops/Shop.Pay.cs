@@ -48,14 +48,20 @@ public sealed partial class Shop
     /// <summary>Draws the boss box of <see cref="bossLevel"/> into <see cref="card_qty"/>: its diamonds, then one fighter.</summary>
     public void SetUpArray4Boss()
     {
-        var rows = CardBox.DrawBoss(bossDia, bossCards, bossLevel, DrawSource);
-        card_qty = new int[rows.Length, 2];
-        for (int r = 0; r < rows.Length; r++)
-        {
-            card_qty[r, 0] = rows[r].Id;
-            card_qty[r, 1] = rows[r].Quantity;
-        }
+        card_qty = CardRows(CardBox.DrawBoss(bossDia, bossCards, bossLevel, DrawSource));
         hiddenCard = 0;
+    }
+
+    // A draw as the rows of card_qty: [row, 0] the id, [row, 1] the quantity.
+    private static int[,] CardRows(BoxItem[] items)
+    {
+        var rows = new int[items.Length, 2];
+        for (int r = 0; r < items.Length; r++)
+        {
+            rows[r, 0] = items[r].Id;
+            rows[r, 1] = items[r].Quantity;
+        }
+        return rows;
     }
 
     private void ApplyRow(int id, int q)
@@ -76,7 +82,7 @@ public sealed partial class Shop
         int v = SurplusValue[c];
         int last = FighterLooks.LastLevel(ftrLevel, c);
         var mine = PhotonInit.MyFighters;
-        int at = IndexOf(mine, id);
+        int at = FighterLooks.IndexOf(mine, id);
         int level = 0, total;
         bool isLast = false;
         if (at < 0)
@@ -100,7 +106,7 @@ public sealed partial class Shop
 
         if (total > CardCap)
         {
-            mine.RemoveAt(IndexOf(mine, id));
+            mine.RemoveAt(FighterLooks.IndexOf(mine, id));
             mine.Add(new PhotonInit.FtrInfo(id, level, CardCap));
             PhotonInit.goldQty += v * (total - CardCap);
             PhotonInit.isGoldChanged = true;
@@ -110,12 +116,5 @@ public sealed partial class Shop
             PhotonInit.goldQty += q * v;
             PhotonInit.isGoldChanged = true;
         }
-    }
-
-    private static int IndexOf(List<PhotonInit.FtrInfo> list, int id)
-    {
-        for (int i = 0; i < list.Count; i++)
-            if (list[i].id == id) return i;
-        return -1;
     }
 }

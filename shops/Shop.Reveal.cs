@@ -171,18 +171,8 @@ public sealed partial class Shop
         var at = flare == FighterLooks.Flare.Shiny || id == 402 ? new Vector2(-170, 312) : new Vector2(-170, 286);
         FighterLooks.SetSprite(section, "img_ftr", World.Resources.LoadSprite("Textures/Fighters/ftr" + id));
         FighterLooks.Place(section, "img_ftr", at);
-        FighterLooks.Show(section, "flare1", flare == FighterLooks.Flare.Shiny);
-        FighterLooks.Show(section, "flare21", flare == FighterLooks.Flare.Double);
-        FighterLooks.Show(section, "flare22", flare == FighterLooks.Flare.Double);
-        if (animate)
-        {
-            if (flare == FighterLooks.Flare.Shiny) Flare(FighterLooks.ImageAt(section, "flare1"));
-            if (flare == FighterLooks.Flare.Double)
-            {
-                Flare(FighterLooks.ImageAt(section, "flare21"));
-                Flare(FighterLooks.ImageAt(section, "flare22"));
-            }
-        }
+        FighterLooks.ShowFlares(section, "", flare);
+        if (animate) _flares.Start(this, section, flare, sFlame);
         var rotor = section.Find("img_ftr2");
         bool hasRotor = id == 300;
         rotor?.GameObject.SetActive(hasRotor);
@@ -276,7 +266,7 @@ public sealed partial class Shop
         int c = id / 100 - 1;
         int last = FighterLooks.LastLevel(ftrLevel, c);
         int v = SurplusValue[c];
-        int at = IndexOf(MyFightersHere, id);
+        int at = FighterLooks.IndexOf(MyFightersHere, id);
         int level = 0, stored = 0, total = q;
         if (at >= 0)
         {
@@ -381,8 +371,6 @@ public sealed partial class Shop
         }
     }
 
-    private void Flare(Image? image) => _flares.Start(this, image, sFlame);
-
     private void OnRevealTap()
     {
         if (ftrIdx > Rows)
@@ -477,15 +465,8 @@ public sealed partial class Shop
             : id == CardBox.DiamondId ? "Textures/Etc/Cashshop_icon_diamon3" : "Textures/Fighters/ftr" + id));
         var flare = money ? FighterLooks.Flare.None : FighterLooks.FlareOf(id);
         FighterLooks.Place(t, "imgFtr", flare == FighterLooks.Flare.Shiny || id == 402 ? new Vector2(0, 26) : Vector2.Zero);
-        FighterLooks.Show(t, "flare1", flare == FighterLooks.Flare.Shiny);
-        FighterLooks.Show(t, "flare21", flare == FighterLooks.Flare.Double);
-        FighterLooks.Show(t, "flare22", flare == FighterLooks.Flare.Double);
-        if (flare == FighterLooks.Flare.Shiny) Flare(FighterLooks.ImageAt(t, "flare1"));
-        if (flare == FighterLooks.Flare.Double)
-        {
-            Flare(FighterLooks.ImageAt(t, "flare21"));
-            Flare(FighterLooks.ImageAt(t, "flare22"));
-        }
+        FighterLooks.ShowFlares(t, "", flare);
+        _flares.Start(this, t, flare, sFlame);
         var badge = FighterLooks.ImageAt(t, "fClass");
         if (badge != null)
         {

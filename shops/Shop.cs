@@ -301,15 +301,13 @@ public sealed partial class Shop : Component
         int lang = PhotonInit.countryCode;
         var draw = CardBox.Draw(cardValue, idx, DrawSource);
         hiddenCard = draw.HiddenCard ? 1 : 0;
-        card_qty = new int[draw.Items.Length, 2];
+        card_qty = CardRows(draw.Items);
         int class1 = 0, class2 = 0;
-        for (int r = 0; r < draw.Items.Length; r++)
+        foreach (var item in draw.Items)
         {
-            card_qty[r, 0] = draw.Items[r].Id;
-            card_qty[r, 1] = draw.Items[r].Quantity;
-            int c = draw.Items[r].Id / 100 - 1;
-            if (c == 1) class1 += draw.Items[r].Quantity;
-            else if (c == 2) class2 += draw.Items[r].Quantity;
+            int c = item.Id / 100 - 1;
+            if (c == 1) class1 += item.Quantity;
+            else if (c == 2) class2 += item.Quantity;
         }
         _isDrawOpen = true;
         if (window != null)

@@ -13,14 +13,26 @@ internal sealed class ShopFlares
         if (image != null && _flaring.Add(image)) owner.StartRoutine(Run(image, frames));
     }
 
+    /// <summary>Starts the flare images of <paramref name="flare"/> under <paramref name="view"/>.</summary>
+    public void Start(Component owner, Transform view, FighterLooks.Flare flare, Sprite?[] frames)
+    {
+        if (flare == FighterLooks.Flare.Shiny) Start(owner, FighterLooks.ImageAt(view, "flare1"), frames);
+        else if (flare == FighterLooks.Flare.Double)
+        {
+            Start(owner, FighterLooks.ImageAt(view, "flare21"), frames);
+            Start(owner, FighterLooks.ImageAt(view, "flare22"), frames);
+        }
+    }
+
     private IEnumerator<Wait?> Run(Image image, Sprite?[] frames)
     {
         int k = 1;
+        var tick = new WaitSeconds(0.1f);
         while (image.Exists)
         {
             image.Sprite = frames[k];
             k = (k + 1) % frames.Length;
-            yield return new WaitSeconds(0.1f);
+            yield return tick;
         }
         _flaring.Remove(image);
     }

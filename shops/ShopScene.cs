@@ -32,13 +32,7 @@ public static class ShopScene
     public static void Register(World world) => world.Scenes.Register(Shop.SceneName, Build);
 
     /// <summary>The shop canvas among the roots of <paramref name="scene"/>.</summary>
-    public static Transform? Root(Scene? scene)
-    {
-        if (scene == null) return null;
-        for (int i = 0; i < scene.RootCount; i++)
-            if (scene.GetRoot(i).Name == CanvasName) return scene.GetRoot(i).Transform;
-        return null;
-    }
+    public static Transform? Root(Scene? scene) => scene?.Find(CanvasName);
 
     /// <summary>Builds the card shop scene.</summary>
     public static void Build(Scene scene)
@@ -62,8 +56,8 @@ public static class ShopScene
         ctl.AddComponent<Shop>();
     }
 
-    /// <summary>The shop's backdrop under the lobby's counter bar: across the whole width of the window and down past
-    /// the canvas, so wide and tall windows show no lobby around the shop.</summary>
+    /// <summary>The backdrop of the shops and the hangar under the lobby's counter bar: across the whole width of the
+    /// window and down past the canvas, so wide and tall windows show no lobby around the screen.</summary>
     internal static UiElement Backdrop(UiElement parent, string name, float top)
     {
         var bg = parent.Image(name, null, Anchor.Stretch, new Vector2(0, -top + BelowCanvas), new Vector2(0, -(top + BelowCanvas) / 2), Night);

@@ -17,7 +17,7 @@ internal sealed class HangarWorld
     public HangarWorld(Uri server, int width = 720, int height = 1280)
     {
         DataServerConfig.BaseAddress = server;
-        World = new World(new WorldOptions { Seed = 5, AssetsRoot = AssetsRoot() });
+        World = new World(new WorldOptions { Seed = 5, AssetsRoot = TestKit.AssetsRoot });
         World.Input.SetScreenSize(width, height);
         LobbyScene.Register(World);
         HangarScene.Register(World);
@@ -116,13 +116,6 @@ internal sealed class HangarWorld
         Run.Frame();
         World.Input.SetMouseButton(0, false);
         Run.Frame();
-    }
-
-    private static string AssetsRoot()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "AeroAces.slnx"))) dir = dir.Parent;
-        return Path.Combine(dir!.FullName, "assets");
     }
 }
 

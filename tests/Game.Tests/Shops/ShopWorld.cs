@@ -16,7 +16,7 @@ internal sealed class ShopWorld
     public ShopWorld(Uri server, bool videoReady = true, ShowResult video = ShowResult.Finished, int videoFrames = 3)
     {
         DataServerConfig.BaseAddress = server;
-        World = new World(new WorldOptions { Seed = 11, AssetsRoot = AssetsRoot() });
+        World = new World(new WorldOptions { Seed = 11, AssetsRoot = TestKit.AssetsRoot });
         World.Input.SetScreenSize(720, 1280);
         Ads = World.AddSystem(Ads.Scripted(videoReady, video, videoFrames));
         LobbyScene.Register(World);
@@ -138,13 +138,6 @@ internal sealed class ShopWorld
         Run.Frame();
         World.Input.SetKey(Key.Escape, false);
         Run.Frame();
-    }
-
-    private static string AssetsRoot()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "AeroAces.slnx"))) dir = dir.Parent;
-        return Path.Combine(dir!.FullName, "assets");
     }
 }
 
